@@ -73,11 +73,10 @@ internal sealed class TweenCore
     public bool ShakeFadeOut;
     public int SegmentCount;
 
-    // Kept across recycling so a pooled shake reuses its arrays.
-    public Vector3[] Waypoints = [];
-    public float[] SegmentEnds = [];
+    /// <summary>A shake's waypoints (x, y, z) and segment ends as fractions of the duration (w); pooled by the runner.</summary>
+    public Vector4[]? ShakePath;
 
-    /// <summary>Clears everything but the version and the reusable arrays.</summary>
+    /// <summary>Clears everything but the version (the runner takes the shake path back first).</summary>
     public void Reset()
     {
         Kind = TweenKind.Float;
@@ -120,5 +119,6 @@ internal sealed class TweenCore
         ShakeSnapping = false;
         ShakeFadeOut = false;
         SegmentCount = 0;
+        ShakePath = null;
     }
 }
