@@ -25,6 +25,8 @@ internal sealed class TweenCore
     public SceneObject? Owner;
 
     public Transform? Transform;
+    public Graphic? Graphic;
+    public Material? Material;
     public Func<float>? Getter;
     public Action<float>? Setter;
 
@@ -83,6 +85,8 @@ internal sealed class TweenCore
         Target = null;
         Owner = null;
         Transform = null;
+        Graphic = null;
+        Material = null;
         Getter = null;
         Setter = null;
         IntId = NoIntId;

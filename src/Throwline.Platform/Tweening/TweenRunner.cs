@@ -47,7 +47,7 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var core = Rent(TweenKind.Float, null, duration);
+        var core = Rent(TweenKind.Float, (Transform?)null, duration);
         core.Getter = getter;
         core.Setter = setter;
         core.Owner = setter.Target as SceneObject;
@@ -151,6 +151,23 @@ public sealed class TweenRunner
         {
             Compact();
         }
+    }
+
+    internal TweenCore Rent(TweenKind kind, Graphic graphic, float duration)
+    {
+        var core = Rent(kind, (Transform?)null, duration);
+        core.Graphic = graphic;
+        core.Target = graphic;
+        core.Owner = graphic;
+        return core;
+    }
+
+    internal TweenCore Rent(TweenKind kind, Material material, float duration)
+    {
+        var core = Rent(kind, (Transform?)null, duration);
+        core.Material = material;
+        core.Target = material;
+        return core;
     }
 
     internal TweenCore Rent(TweenKind kind, Transform? transform, float duration)

@@ -42,6 +42,32 @@ internal static class TweenValues
             case TweenKind.LocalRotation:
                 StartRotation(core, t!.LocalRotation);
                 break;
+            case TweenKind.FillAmount:
+                {
+                    // The fill stays in [0, 1], so the end does too.
+                    float start = ((Image)core.Graphic!).FillAmount;
+                    float end = GameMath.Clamp01(core.Relative ? start + core.EndValue.X : core.EndValue.X);
+                    core.StartValue = new Vector4(start, 0f, 0f, 0f);
+                    core.Change = new Vector4(end - start, 0f, 0f, 0f);
+                    break;
+                }
+
+            case TweenKind.GraphicColor:
+                SetLinear(core, ToVector4(core.Graphic!.Color));
+                break;
+            case TweenKind.GraphicFade:
+                SetLinear(core, new Vector4(core.Graphic!.Color.A, 0f, 0f, 0f));
+                break;
+            case TweenKind.MaterialColor:
+                SetLinear(core, ToVector4(core.Material!.Color));
+                break;
+            case TweenKind.MaterialOffset:
+                {
+                    var offset = core.Material!.MainTextureOffset;
+                    SetLinear(core, new Vector4(offset.X, offset.Y, 0f, 0f));
+                    break;
+                }
+
             case TweenKind.Shake:
                 core.StartValue = ToVector4(t!.LocalPosition);
                 LayOutShake(core, random, rentShakePath);
@@ -113,6 +139,21 @@ internal static class TweenValues
                 break;
             case TweenKind.LocalRotation:
                 t!.LocalRotation = RotationAt(core, ToVector3(core.Change) * k);
+                break;
+            case TweenKind.FillAmount:
+                ((Image)core.Graphic!).FillAmount = v.X;
+                break;
+            case TweenKind.GraphicColor:
+                core.Graphic!.Color = ToColor(v);
+                break;
+            case TweenKind.GraphicFade:
+                core.Graphic!.Color = core.Graphic.Color.WithAlpha(v.X);
+                break;
+            case TweenKind.MaterialColor:
+                core.Material!.Color = ToColor(v);
+                break;
+            case TweenKind.MaterialOffset:
+                core.Material!.MainTextureOffset = new Vector2(v.X, v.Y);
                 break;
         }
     }
@@ -309,6 +350,10 @@ internal static class TweenValues
 
         t.LocalPosition = p;
     }
+
+    public static Vector4 ToVector4(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private static Vector4 ToVector4(Vector3 v) => new(v, 0f);
 
