@@ -1,0 +1,24 @@
+using Throwline.Platform;
+
+namespace Throwline.Game.Tests.Support;
+
+/// <summary>The game's resources as shipped: the files copied to the build output under Resources/.</summary>
+public sealed class OutputResources : IResources
+{
+    public OutputResources(string? root = null)
+    {
+        Root = root ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+    }
+
+    public string Root { get; }
+
+    public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Levels");
+
+    public string? LoadText(string path)
+    {
+        string full = Path.Combine(Root, path + ".json");
+#pragma warning disable RS0030 // The test host reads the shipped level files from the build output, as the desktop's resources do.
+        return File.Exists(full) ? File.ReadAllText(full) : null;
+#pragma warning restore RS0030
+    }
+}
