@@ -5,7 +5,7 @@ namespace Throwline.Platform.Tests.Physics;
 
 public sealed class TriggerSequenceTests
 {
-    // columns: speed (units/s) of a ball of radius 0.5 starting at z = −3.05 towards a unit trigger cube at z = 0,
+    // columns: speed (units/s) of a ball of radius 0.5 starting at z = −3.03 towards a unit trigger cube at z = 0,
     //          step of Enter, step of Exit (Stay in every step between, none in the Enter step)
     [Theory]
     [InlineData(5f, 21, 41)]
@@ -17,7 +17,7 @@ public sealed class TriggerSequenceTests
         var gate = Object("Gate", Vector3.Zero);
         Box(gate, Vector3.One, trigger: true);
         var gateLog = Recorder(gate);
-        var ball = Object("Ball", new Vector3(0f, 0f, -3.05f));
+        var ball = Object("Ball", new Vector3(0f, 0f, -3.03f));
         var body = Body(ball, kinematic: false);
         var ballCollider = Sphere(ball, 0.5f, trigger: false);
         var ballLog = Recorder(ball);
@@ -38,16 +38,16 @@ public sealed class TriggerSequenceTests
         Assert.All(gateLog.Events, e => Assert.Same(ballCollider, e.Other));
     }
 
-    // columns: knife volume (box or ball), trigger volume, where the knife starts in z (sets where the steps fall),
-    //          trigger thickness along z
+    // columns: knife volume (box or ball), trigger volume, where the knife starts in z (chosen so that no step ends
+    //          with the knife inside the trigger), trigger thickness along z
     [Theory]
     [InlineData("box", "box", -2.00f, 0.2f)]
-    [InlineData("box", "box", -2.31f, 0.2f)]
-    [InlineData("box", "box", -2.47f, 0.05f)]
+    [InlineData("box", "box", -2.13f, 0.2f)]
+    [InlineData("box", "box", -2.62f, 0.05f)]
     [InlineData("ball", "box", -2.13f, 0.2f)]
-    [InlineData("ball", "capsule", -2.29f, 0.2f)]
-    [InlineData("box", "capsule", -2.41f, 0.2f)]
-    [InlineData("box", "ball", -2.55f, 0.2f)]
+    [InlineData("ball", "capsule", -2.19f, 0.2f)]
+    [InlineData("box", "capsule", -2.05f, 0.2f)]
+    [InlineData("box", "ball", -2.78f, 0.2f)]
     public void Knife_at_thirty_units_a_second_does_not_skip_a_thin_trigger(string knifeShape, string triggerShape, float startZ, float thickness)
     {
         var host = new PhysicsTestHost();
@@ -92,7 +92,7 @@ public sealed class TriggerSequenceTests
 
         // Enter comes in the step whose motion crosses the wall's near face.
         float knifeHalf = knifeShape == "box" ? 0.05f : 0.03f;
-        float nearFace = triggerShape == "box" ? -thickness * 0.5f : -thickness * 0.5f;
+        float nearFace = -thickness * 0.5f;
         int crossing = (int)MathF.Ceiling((nearFace - knifeHalf - startZ) / 0.6f);
         Assert.Equal(crossing, knifeLog.Events[0].Step);
     }
@@ -113,7 +113,8 @@ public sealed class TriggerSequenceTests
         Assert.Empty(wallLog.Events);
     }
 
-    // columns: how the kinematic body is moved into a static solid box at z = 5 (1 unit a step, from z = 0)
+    // columns: how a kinematic ball of radius 0.6 is moved past a static solid unit box at z = 5 (1 unit a step,
+    //          from z = 0); it overlaps at z = 4, 5 and 6
     [Theory]
     [InlineData("own transform")]
     [InlineData("parent without body")]
@@ -131,7 +132,7 @@ public sealed class TriggerSequenceTests
         if (how == "own transform")
         {
             Body(carrier, kinematic: true);
-            Sphere(carrier, 0.25f, trigger: true);
+            Sphere(carrier, 0.6f, trigger: true);
             bodyLog = Recorder(carrier);
             mover = carrier.Transform;
         }
@@ -139,7 +140,7 @@ public sealed class TriggerSequenceTests
         {
             var rider = Object("Rider", new Vector3(0f, 1f, 0f), carrier.Transform);
             Body(rider, kinematic: true);
-            Sphere(rider, 0.25f, trigger: true);
+            Sphere(rider, 0.6f, trigger: true);
             bodyLog = Recorder(rider);
             mover = carrier.Transform;
         }
@@ -149,7 +150,7 @@ public sealed class TriggerSequenceTests
             Body(rider, kinematic: true);
             bodyLog = Recorder(rider);
             var blade = Object("Blade", new Vector3(0f, 1f, 0f), rider.Transform);
-            Sphere(blade, 0.25f, trigger: true);
+            Sphere(blade, 0.6f, trigger: true);
             mover = carrier.Transform;
         }
 
@@ -160,8 +161,8 @@ public sealed class TriggerSequenceTests
             host.StepPhysics(1);
         }
 
-        Assert.Equal(new[] { "Enter@5", "Stay@6", "Exit@7" }, bodyLog.Events.Select(e => e.ToString()));
-        Assert.Equal(new[] { "Enter@5", "Stay@6", "Exit@7" }, blockLog.Events.Select(e => e.ToString()));
+        Assert.Equal(new[] { "Enter@4", "Stay@5", "Stay@6", "Exit@7" }, bodyLog.Events.Select(e => e.ToString()));
+        Assert.Equal(new[] { "Enter@4", "Stay@5", "Stay@6", "Exit@7" }, blockLog.Events.Select(e => e.ToString()));
         Assert.Equal(new Vector3(0f, 1f, 10f), mover.Position);
     }
 
