@@ -6,9 +6,9 @@ namespace Throwline.Platform.Tests.Physics;
 /// <summary>A game host plus builders for bodies and colliders; steps frames of 1/60 s until a number of physics steps ran.</summary>
 public sealed class PhysicsTestHost
 {
-    public PhysicsTestHost()
+    public PhysicsTestHost(bool rethrowExceptions = true)
     {
-        Host = new GameHost(new WorldServices { RethrowExceptions = true });
+        Host = new GameHost(new WorldServices { RethrowExceptions = rethrowExceptions });
     }
 
     public GameHost Host { get; }
