@@ -83,6 +83,8 @@ public static class GameScene
         var start = startView.AddComponent<StartControl>();
         start.view = startView;
 
+        UiGameScreens.Build();
+
         var social = new GameObject("Facebook_Manager");
         social.AddComponent<Facebook_Manager>();
 
