@@ -76,14 +76,9 @@ public static class GameScene
         gameManager.collectableTarget = collectableTarget.Transform;
         gameManager.player = runner.GetComponent<Player.PlayerController>();
 
-        var ui = GameObject.CreateUi("Interface");
-        var labels = ui.AddComponent<LevelLabels>();
-        var startView = GameObject.CreateUi("Start Control");
-        startView.Transform.SetParent(ui.Transform, false);
-        var start = startView.AddComponent<StartControl>();
-        start.view = startView;
-
-        UiGameScreens.Build();
+        var ui = UiGameScreens.Build();
+        var start = Child<StartControl>(managers, "StartControl");
+        start.button = ui.Transform.Find("StartScreen")?.Find("TapToStart")?.GetComponent<Button>();
 
         var social = new GameObject("Facebook_Manager");
         social.AddComponent<Facebook_Manager>();
@@ -103,7 +98,6 @@ public static class GameScene
             CollectableTarget = collectableTarget.Transform,
             Runner = runner,
             Interface = ui,
-            LevelLabels = labels,
             StartControl = start,
         };
     }
