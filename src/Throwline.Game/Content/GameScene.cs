@@ -41,11 +41,14 @@ public static class GameScene
         particles.UpgradeParticle = EffectTemplates.Upgrade;
         particles.SplashParticle = EffectTemplates.Splash;
 
-        var runner = BuildStandInRunner();
+        // The running character; its own template replaces the stand-in here.
+        var runner = StandInRunner.Build();
 
         var rig = new GameObject("Camera Rig");
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.SetParent(rig.Transform, false);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<AudioListener>();
         var markers = new List<Transform>
         {
             Marker(rig, "CamPos_Idle", new Vector3(0f, 6f, -8.5f), new Vector3(28f, 0f, 0f)),
@@ -100,14 +103,6 @@ public static class GameScene
             Interface = ui,
             StartControl = start,
         };
-    }
-
-    private static GameObject BuildStandInRunner()
-    {
-        var runner = new GameObject("Player");
-        runner.Tag = "Player";
-        runner.AddComponent<StandInRunner>();
-        return runner;
     }
 
     private static T Child<T>(GameObject parent, string name)

@@ -70,4 +70,18 @@ public sealed class SpineScenarioTests
         Assert.Equal(1, started);
         Assert.Equal(EX_CameraManager.CameraState.Run, game.Scene.CameraManager.currentCameraState);
     }
+
+    [Fact]
+    public void Running_through_the_levels_finish_trigger_turns_the_camera_to_its_finish_pose()
+    {
+        using var game = TestGame.WithLevels(new Dictionary<string, string> { ["Levels/Level_1"] = TestLevels.Plain(length: 20f) });
+        game.PressStart();
+
+        game.Host.RunUntil(() => game.Scene.CameraManager.currentCameraState == EX_CameraManager.CameraState.Finish, 10, "the finish pose", () => "runner at z " + game.Scene.Runner.Transform.Position.Z);
+        game.StepSeconds(0.4f);
+
+        var finishMarker = game.Scene.CameraManager.CameraPositions[2];
+        Assert.True(System.Numerics.Vector3.Distance(finishMarker.LocalPosition, game.Scene.Camera.LocalPosition) < 1e-3f);
+        Assert.InRange(game.Scene.Runner.Transform.Position.Z, 19f, 24f);
+    }
 }
