@@ -41,7 +41,7 @@ public static class GameScene
         particles.UpgradeParticle = EffectTemplates.Upgrade;
         particles.SplashParticle = EffectTemplates.Splash;
 
-        var runner = BuildStandInRunner();
+        var runner = PlayerTemplates.CreatePlayer(Vector3.Zero).GameObject;
 
         var rig = new GameObject("Camera Rig");
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -106,14 +106,6 @@ public static class GameScene
             LevelLabels = labels,
             StartControl = start,
         };
-    }
-
-    private static GameObject BuildStandInRunner()
-    {
-        var runner = new GameObject("Player");
-        runner.Tag = "Player";
-        runner.AddComponent<StandInRunner>();
-        return runner;
     }
 
     private static T Child<T>(GameObject parent, string name)
