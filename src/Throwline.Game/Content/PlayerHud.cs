@@ -27,7 +27,7 @@ public static class PlayerHud
         canvasRect.SizeDelta = new Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);
         canvasObject.AddComponent<Canvas>().SortOrder = 1;
 
-        var bar = Element(canvasObject.Transform, "EvolveBar", new Vector2(0f, -330f), new Vector2(620f, 64f));
+        var bar = Element(canvasObject.Transform, "EvolveBar", new Vector2(0f, -450f), new Vector2(620f, 64f));
         var barRect = (RectTransform)bar.Transform;
         barRect.AnchorMin = new Vector2(0.5f, 1f);
         barRect.AnchorMax = new Vector2(0.5f, 1f);

@@ -73,6 +73,9 @@ public static class PlayerTemplates
         try
         {
             SetUpScatteredKnifeLayer(world.Physics);
+
+            // The stats live beside the character so every level attempt starts with fresh gate bonuses.
+            new GameObject("PlayerStatManager").AddComponent<PlayerStatManager>();
             var root = new GameObject("Player") { Tag = "Player" };
             root.Transform.Position = position;
             var body = root.AddComponent<Rigidbody>();
