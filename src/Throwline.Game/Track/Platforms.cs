@@ -1,0 +1,22 @@
+using Throwline.Game.Player;
+using Throwline.Platform;
+
+namespace Throwline.Game.Track;
+
+/// <summary>A speed platform. Placeholder with the members the character calls, until its own code lands.</summary>
+public class Platforms : SceneBehaviour
+{
+    public enum PlatformTypes
+    {
+        backward = 0,
+        forward = 1,
+        left = 2,
+        right = 3,
+    }
+
+    public PlatformTypes PlatformType;
+
+    public float speedFactor = 1f;
+
+    public void PlayerInteract(PlayerController player) => _ = player;
+}
