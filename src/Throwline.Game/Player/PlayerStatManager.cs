@@ -7,6 +7,8 @@ public class PlayerStatManager : Singleton<PlayerStatManager>
 {
     public float GateFireRateValue;
 
+    public float GateEvolveValue;
+
     public float GateRangeValue;
 
     public void SetGateValue(string StatID, float GateValue)
