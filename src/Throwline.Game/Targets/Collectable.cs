@@ -63,9 +63,12 @@ public sealed class Collectable : SceneBehaviour, IDamageable
         }
     }
 
-    public void SetHealth()
+    public void SetHealth() => SetHealth(EX_GameManager.Instance.DPS);
+
+    /// <summary>Health from a given damage per second: one layer lasts five seconds of full fire at factor 1.</summary>
+    internal void SetHealth(float dps)
     {
-        float h = EX_GameManager.Instance.DPS * 5f * healthFactor;
+        float h = dps * 5f * healthFactor;
         LayerHealth = h;
         currentHealth = h;
         MaxHealth = MathF.Ceiling(h * layers.Count);
