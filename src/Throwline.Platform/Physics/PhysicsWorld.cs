@@ -258,6 +258,7 @@ public sealed class PhysicsWorld
             var body = _bodies[i];
             body.IsGrounded = false;
             body.GroundBottom = float.PositiveInfinity;
+            body.StepMotion = Vector3.Zero;
             if (body.IsKinematic || body.DestroyRequested)
             {
                 continue;
@@ -282,7 +283,8 @@ public sealed class PhysicsWorld
             var t = body.Transform;
             if (v != Vector3.Zero)
             {
-                t.Position += v * dt;
+                body.StepMotion = v * dt;
+                t.Position += body.StepMotion;
             }
 
             float spin = w.Length();
@@ -373,7 +375,9 @@ public sealed class PhysicsWorld
 
         ref var s = ref c.Shape;
         c.InStep = IsFinite(s.Min) && IsFinite(s.Max);
-        var travel = c.HasPrevious ? s.Center - c.PreviousCenter : Vector3.Zero;
+        // A collider new to the simulation (a knife just launched, its collider switched on this frame) has no
+        // previous pose; its body's own motion in this step still counts, so the first step is swept too.
+        var travel = c.HasPrevious ? s.Center - c.PreviousCenter : c.Body?.StepMotion ?? Vector3.Zero;
         float limit = MaxSweepDistance;
         if (!IsFinite(travel) || travel.LengthSquared() > limit * limit)
         {
