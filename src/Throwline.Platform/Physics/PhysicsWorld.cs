@@ -13,8 +13,9 @@ namespace Throwline.Platform;
 /// every later step it still overlaps (not in the Enter step), Exit after the step they are found apart. A
 /// collider that leaves the simulation (disabled, object deactivated, destroy requested, trigger switch flipped)
 /// drops its pairs without an Exit; coming back inside gives a new Enter. Messages queued for a step are all
-/// delivered, even to objects destroyed by an earlier handler of the same step; only objects whose destroy has
-/// been carried out are skipped. From the next step on, a collider whose destroy was requested takes no part.
+/// delivered, even to objects destroyed (or colliders switched off) by an earlier handler of the same step; only
+/// objects whose destroy has been carried out are skipped. From the next step on, a collider whose destroy was
+/// requested takes no part. Within a step, messages go out in the order the pairs were found.
 /// Moving colliders are swept along their motion since the previous step so a fast knife cannot skip a thin
 /// trigger: a pass-through gives Enter in the step of the crossing and Exit in the step after.
 /// </remarks>
@@ -22,7 +23,7 @@ public sealed class PhysicsWorld
 {
     public const int LayerCount = 32;
 
-    // Below this speed (units per second) a grounded body's spin is taken as stopped.
+    // Below this spin (radians per second) a grounded body is taken as no longer turning.
     private const float RestingSpin = 0.02f;
 
     // A solid volume whose bottom is within this of the plane counts as resting on it.
