@@ -721,16 +721,22 @@ public sealed class PhysicsWorld
 
     private void Dispatch()
     {
-        // Handlers cannot queue messages, so the count is fixed; the list is cleared only when all are out.
-        int count = _messages.Count;
-        for (int i = 0; i < count; i++)
+        // Handlers cannot queue messages, so the count is fixed. A handler exception let through (tests that
+        // rethrow) must not leave this step's messages behind to be sent again after the next step.
+        try
         {
-            var m = _messages[i];
-            Deliver(m.A, m.B, m.Phase);
-            Deliver(m.B, m.A, m.Phase);
+            int count = _messages.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var m = _messages[i];
+                Deliver(m.A, m.B, m.Phase);
+                Deliver(m.B, m.A, m.Phase);
+            }
         }
-
-        _messages.Clear();
+        finally
+        {
+            _messages.Clear();
+        }
     }
 
     private void Deliver(Collider self, Collider other, TriggerPhase phase)
