@@ -26,7 +26,14 @@ public sealed class EX_GameManager : GameManager<EX_GameManager>
     public int CurrentStageIndex => currentStageIndex;
 
     /// <summary>Damage per second of the player's knives: range × fire rate × damage, multiplied in that order.</summary>
-    public float DPS => GameFlowHooks.Dps();
+    public float DPS
+    {
+        get
+        {
+            var stats = PlayerStatManager.Instance;
+            return stats.BulletRange * stats.BulletRate * stats.BulletDamage;
+        }
+    }
 
     protected override void Awake()
     {

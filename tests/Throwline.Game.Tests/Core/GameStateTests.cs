@@ -133,4 +133,27 @@ public sealed class GameStateTests
 
         Assert.Equal(zeroed, local == System.Numerics.Vector3.Zero);
     }
+
+    [Theory]
+    // stored base damage (null: none), stored base range, damage per second
+    [InlineData(null, null, 0.4f)]
+    [InlineData(2f, null, 1.6f)]
+    [InlineData(2f, 1.5f, 3f)]
+    public void DPS_multiplies_the_characters_range_fire_rate_and_damage(float? damage, float? range, float dps)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (damage is float d)
+        {
+            prefs.SetFloat("BaseDamage", d);
+        }
+
+        if (range is float r)
+        {
+            prefs.SetFloat("BaseRange", r);
+        }
+
+        using var game = TestGame.Create(prefs);
+
+        Assert.Equal(dps, game.GameManager.DPS, 4);
+    }
 }
