@@ -101,4 +101,33 @@ public sealed class EX_GameManager : GameManager<EX_GameManager>
             Win();
         }
     }
+
+    /// <summary>
+    /// Lets physics move the limbs: every body on <paramref name="characterParent"/> and its active descendants goes
+    /// non-kinematic and the animator stops, then the root's own body is made kinematic again so the root stays put.
+    /// </summary>
+    public void CharacterRagdoll(Transform characterParent) => SetRagdoll(characterParent, true);
+
+    /// <summary>The exact reverse of <see cref="CharacterRagdoll"/>.</summary>
+    public void CharacterUnRagdoll(Transform characterParent) => SetRagdoll(characterParent, false);
+
+    private static void SetRagdoll(Transform characterParent, bool on)
+    {
+        foreach (var body in characterParent.GameObject.GetComponentsInChildren<Rigidbody>())
+        {
+            body.IsKinematic = !on;
+        }
+
+        var animator = characterParent.GetComponent<Animator>();
+        if (animator is not null)
+        {
+            animator.Enabled = !on;
+        }
+
+        var own = characterParent.GetComponent<Rigidbody>();
+        if (own is not null)
+        {
+            own.IsKinematic = on;
+        }
+    }
 }

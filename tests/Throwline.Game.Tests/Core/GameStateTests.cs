@@ -156,4 +156,37 @@ public sealed class GameStateTests
 
         Assert.Equal(dps, game.GameManager.DPS, 4);
     }
+
+    [Fact]
+    public void Ragdoll_frees_the_active_limbs_and_holds_the_root_and_unragdoll_reverses_it()
+    {
+        using var game = TestGame.Create();
+        var root = new GameObject("Character");
+        var rootBody = root.AddComponent<Rigidbody>();
+        var animator = root.AddComponent<Animator>();
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(root.Transform);
+        var armBody = arm.AddComponent<Rigidbody>();
+        var hidden = new GameObject("Hidden");
+        hidden.Transform.SetParent(root.Transform);
+        var hiddenBody = hidden.AddComponent<Rigidbody>();
+        hidden.SetActive(false);
+        foreach (var body in new[] { rootBody, armBody, hiddenBody })
+        {
+            body.IsKinematic = true;
+        }
+
+        game.GameManager.CharacterRagdoll(root.Transform);
+
+        Assert.True(rootBody.IsKinematic);
+        Assert.False(armBody.IsKinematic);
+        Assert.True(hiddenBody.IsKinematic);
+        Assert.False(animator.Enabled);
+
+        game.GameManager.CharacterUnRagdoll(root.Transform);
+
+        Assert.False(rootBody.IsKinematic);
+        Assert.True(armBody.IsKinematic);
+        Assert.True(animator.Enabled);
+    }
 }
