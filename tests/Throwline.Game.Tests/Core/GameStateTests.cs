@@ -93,8 +93,10 @@ public sealed class GameStateTests
     public void The_scene_loads_in_pause_and_the_start_control_starts_the_run()
     {
         using var game = TestGame.Create();
+        Assert.True(game.GameManager.Banner!.ActiveSelf);
         game.Step(10);
         Assert.Equal(STATE.Pause, game.GameManager.state);
+        Assert.False(game.GameManager.Banner.ActiveSelf);
 
         game.PressStart();
 

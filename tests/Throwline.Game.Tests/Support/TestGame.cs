@@ -47,11 +47,13 @@ public sealed class TestGame : IDisposable
     {
         TestGame? game = null;
         var registry = new SceneRegistry().Register(GameScene.BuildIndex, GameScene.Name, world => game!.Scene = GameScene.Build(world));
+        var log = new RecordingLog();
         var services = new WorldServices
         {
+            Log = log,
             Prefs = prefs ?? new MemoryPreferenceStore(),
             Seed = seed ?? 12345,
-            Resources = resources ?? new OutputResources(),
+            Resources = resources ?? new FileResources(log),
             Scenes = registry,
             RethrowExceptions = rethrow,
             Social = social ?? new RecordingSocialSdk(),
