@@ -18,5 +18,15 @@ public class Platforms : SceneBehaviour
 
     public float speedFactor = 1f;
 
-    public void PlayerInteract(PlayerController player) => _ = player;
+    public void PlayerInteract(PlayerController player)
+    {
+        player.platformState = PlatformType switch
+        {
+            PlatformTypes.backward => PlayerController.PlatformStates.backward,
+            PlatformTypes.forward => PlayerController.PlatformStates.forward,
+            PlatformTypes.left => PlayerController.PlatformStates.left,
+            _ => PlayerController.PlatformStates.right,
+        };
+        player.currentPlatformFactor = speedFactor;
+    }
 }
