@@ -219,18 +219,26 @@ public partial class PlayerController : SceneBehaviour
         }
         else
         {
+            var left = layer.leftWall;
+            var right = layer.rightWall;
+            if (left is null || right is null)
+            {
+                // A lane without its walls has no limits to give; leave the position alone rather than fail every frame.
+                return;
+            }
+
             switch (layer.moneyLayer)
             {
                 case MoneyLayerController.MoneyLayer.Left:
                     lo = -clampValue;
-                    hi = layer.leftWall!.Position.X - clampOffset;
+                    hi = left.Position.X - clampOffset;
                     break;
                 case MoneyLayerController.MoneyLayer.Center:
-                    lo = layer.leftWall!.Position.X + clampOffset;
-                    hi = layer.rightWall!.Position.X - clampOffset;
+                    lo = left.Position.X + clampOffset;
+                    hi = right.Position.X - clampOffset;
                     break;
                 case MoneyLayerController.MoneyLayer.Right:
-                    lo = layer.rightWall!.Position.X + clampOffset;
+                    lo = right.Position.X + clampOffset;
                     hi = clampValue;
                     break;
                 default:
