@@ -2,8 +2,11 @@ using Throwline.Platform;
 
 namespace Throwline.Game.Targets;
 
-/// <summary>A money lane section. Placeholder with the members the character calls, until the lane's own code lands.</summary>
-public class MoneyLayerController : SceneBehaviour
+/// <summary>
+/// A money lane section split into three lanes by two walls. The lane entered first is final: the two other entry
+/// triggers switch off, and the character's side limits follow this lane's walls while it is inside.
+/// </summary>
+public sealed class MoneyLayerController : SceneBehaviour
 {
     public enum MoneyLayer
     {
@@ -12,15 +15,45 @@ public class MoneyLayerController : SceneBehaviour
         Right = 2,
     }
 
+    /// <summary>Wall between the left and centre lanes; lies left of <see cref="rightWall"/>.</summary>
     public Transform? leftWall;
 
     public Transform? rightWall;
 
     public MoneyLayer moneyLayer;
 
-    public void RightEnter() => moneyLayer = MoneyLayer.Right;
+    public Collider? rightTrigger;
 
-    public void LeftEnter() => moneyLayer = MoneyLayer.Left;
+    public Collider? leftTrigger;
 
-    public void CenterEnter() => moneyLayer = MoneyLayer.Center;
+    public Collider? centerTrigger;
+
+    public void RightEnter()
+    {
+        moneyLayer = MoneyLayer.Right;
+        Off(leftTrigger);
+        Off(centerTrigger);
+    }
+
+    public void LeftEnter()
+    {
+        moneyLayer = MoneyLayer.Left;
+        Off(centerTrigger);
+        Off(rightTrigger);
+    }
+
+    public void CenterEnter()
+    {
+        moneyLayer = MoneyLayer.Center;
+        Off(rightTrigger);
+        Off(leftTrigger);
+    }
+
+    private static void Off(Collider? trigger)
+    {
+        if (trigger is not null)
+        {
+            trigger.Enabled = false;
+        }
+    }
 }
