@@ -78,7 +78,7 @@ public partial class PlayerController : SceneBehaviour
     private float shootTimer = 0.5f;
 
     /// <summary>The physics body, looked up at start.</summary>
-    public Rigidbody Body => playerRb ??= GetComponent<Rigidbody>()!;
+    public Rigidbody Body => (playerRb ??= GetComponent<Rigidbody>()) ?? throw new InvalidOperationException("the character has no physics body");
 
     /// <summary>The drag of this frame scaled once by the steering sensitivity.</summary>
     public Vector3 Delta => delta;
@@ -103,6 +103,12 @@ public partial class PlayerController : SceneBehaviour
 
     protected override void Update()
     {
+        // A character without a body (a bare test stand-in) has nothing to move.
+        if (playerRb is null)
+        {
+            return;
+        }
+
         if (EX_GameManager.Instance.state == EX_GameManager.STATE.Play && canMove)
         {
             Movement();
@@ -110,7 +116,7 @@ public partial class PlayerController : SceneBehaviour
 
         if (World.Input.GetKeyDown(Key.S))
         {
-            Body.IsKinematic = !Body.IsKinematic;
+            playerRb.IsKinematic = !playerRb.IsKinematic;
         }
     }
 

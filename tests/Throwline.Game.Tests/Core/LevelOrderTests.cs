@@ -133,6 +133,9 @@ public sealed class LevelOrderTests
     public void A_level_without_a_template_loads_without_error_and_adds_nothing()
     {
         using var game = TestGame.Create();
+
+        // The first frame starts the scene's objects, and some of them build their parts then (the character's knives).
+        game.Step();
         int before = game.World.ObjectCount;
         var level = new EX_Level();
 
