@@ -43,18 +43,20 @@ public sealed class EX_CameraManager : Singleton<EX_CameraManager>
         }
 
         var marker = CameraPositions[index];
-        Camera.LocalPosition = marker.LocalPosition;
-        Camera.LocalRotation = marker.LocalRotation;
-        _ = time;
+        Camera.DOLocalMove(marker.LocalPosition, time);
+        Camera.DOLocalRotate(marker.LocalEulerAngles, time, RotateMode.Fast);
     }
 
     /// <summary>Finishes any pose change at once, then shakes the camera's position around the pose it reached.</summary>
     public void CamShake(float duration, float strength, int vibrato, int randomness)
     {
-        _ = duration;
-        _ = strength;
-        _ = vibrato;
-        _ = randomness;
+        if (Camera is null)
+        {
+            return;
+        }
+
+        Camera.DOComplete();
+        Camera.DOShakePosition(duration, strength, vibrato, randomness, false, true);
     }
 
     /// <summary>One step of the exponential follow: the fraction s (limited to 0..1) of the remaining distance.</summary>

@@ -11,16 +11,9 @@ public sealed class EX_TimeManager : Singleton<EX_TimeManager>
     }
 
     /// <summary>
-    /// Runs <paramref name="action"/> <paramref name="seconds"/> scaled seconds from now, on completion of a timer
-    /// on this manager's object. Timers run side by side; nothing stops them early, and a scene reload drops them.
+    /// The delay idiom: runs <paramref name="action"/> <paramref name="seconds"/> scaled seconds from now as the
+    /// completion of a tween of this manager's object's x position to 0 (the default ease; the value is of no
+    /// interest). Timers run side by side; nothing stops them early, and a scene reload drops them with the object.
     /// </summary>
-    public static void Delay(float seconds, Action action) => Instance.StartDelay(seconds, action);
-
-    private void StartDelay(float seconds, Action action) => StartCoroutine(Wait(seconds, action));
-
-    private static System.Collections.IEnumerator Wait(float seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
-    }
+    public static Tween Delay(float seconds, Action action) => Instance.Transform.DOMoveX(0f, seconds).OnComplete(action);
 }

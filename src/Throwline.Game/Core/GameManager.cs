@@ -45,10 +45,11 @@ public abstract class GameManager<T> : Singleton<T>
     }
 
     /// <summary>The pointer's position as a fraction of the screen, x / width and y / height.</summary>
+    /// <remarks>The platform reports the pointer in canvas reference units, so the fraction divides by the reference size.</remarks>
     public Vector2 GetMousePosition()
     {
         var pointer = World.Input.PointerPosition;
-        return new Vector2(pointer.X / GameScreen.Width, pointer.Y / GameScreen.Height);
+        return new Vector2(pointer.X / GameScreen.ReferenceWidth, pointer.Y / GameScreen.ReferenceHeight);
     }
 
     /// <summary>Turns an angle of 0..360 degrees into −180..180.</summary>

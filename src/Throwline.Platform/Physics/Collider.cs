@@ -50,7 +50,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider belongs to: the nearest one on its object or a parent, or null.</summary>
-    public Rigidbody? AttachedRigidbody => IsRegistered ? Body : GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindBody(Transform);
 
     /// <summary>The volume's world-space axis-aligned bounds.</summary>
     public Bounds Bounds
@@ -87,14 +87,34 @@ public abstract class Collider : Behaviour
     /// <summary>Slot in the world's collider list while registered.</summary>
     internal int SlotIndex = -1;
 
-    /// <summary>Grid cells covered while filed as a static collider (first..last, inclusive); empty when last &lt; first.</summary>
+    /// <summary>Set when the body this collider belongs to may have changed (a body came or went above it).</summary>
+    internal bool BodyDirty = true;
+
+    /// <summary>Takes part in the step in progress (registered, not being destroyed, finite volume).</summary>
+    internal bool InStep;
+
+    /// <summary>Held in the world's list of colliders that belong to a body.</summary>
+    internal bool InDynamic;
+
+    /// <summary>Motion of the volume's centre since the previous step (zero after a teleport or on arrival).</summary>
+    internal Vector3 Travel;
+
+    /// <summary>Bounds of the volume over the whole motion of this step.</summary>
+    internal Vector3 SweptMin;
+
+    internal Vector3 SweptMax;
+
+    /// <summary>Filed in the static grid; <see cref="GridWide"/> when in its list of very long colliders.</summary>
+    internal bool InGrid;
+
+    internal bool GridWide;
+
+    /// <summary>Grid cells covered while filed (first..last, inclusive).</summary>
     internal int GridFirst;
 
-    internal int GridLast = -1;
+    internal int GridLast;
 
-    /// <summary>Marks that the step saw this collider (dispatch bookkeeping).</summary>
-    internal int StepStamp;
-
+    /// <summary>Last grid query that looked at this collider, so a collider in several cells is tested once.</summary>
     internal int QueryStamp;
 
     /// <summary>World volume from the current transform, without touching the cache.</summary>

@@ -105,6 +105,9 @@ public sealed class Rigidbody : Component
 
     internal Vector3 PendingAngularAcceleration { get; set; }
 
+    /// <summary>Lowest point of the body's solid volumes in the step in progress (ground contact).</summary>
+    internal float GroundBottom { get; set; } = float.PositiveInfinity;
+
     /// <summary>Index in the physics world's body list while registered, else −1.</summary>
     internal int SlotIndex { get; set; } = -1;
 

@@ -88,15 +88,18 @@ public sealed class TweenRunner
     public int KillAll(bool complete = false)
     {
         int count = _active.Count;
+        int killed = 0;
         if (complete)
         {
             for (int i = 0; i < count; i++)
             {
-                CompleteOne(_active[i]);
+                if (CompleteOne(_active[i]))
+                {
+                    killed++;
+                }
             }
         }
 
-        int killed = 0;
         for (int i = 0; i < count; i++)
         {
             var core = _active[i];
@@ -219,19 +222,19 @@ public sealed class TweenRunner
     private int KillMatching(int intId, string? stringId, object? objectId, bool complete)
     {
         int count = _active.Count;
+        int killed = 0;
         if (complete)
         {
             for (int i = 0; i < count; i++)
             {
                 var core = _active[i];
-                if (!core.Ended && Matches(core, intId, stringId, objectId))
+                if (!core.Ended && Matches(core, intId, stringId, objectId) && CompleteOne(core))
                 {
-                    CompleteOne(core);
+                    killed++;
                 }
             }
         }
 
-        int killed = 0;
         for (int i = 0; i < count; i++)
         {
             var core = _active[i];

@@ -43,7 +43,7 @@ public sealed class TestGame : IDisposable
     /// A host with the game scene loaded (unless <paramref name="load"/> is false). Prefs, seed and resources may be
     /// given; by default an empty memory store, seed 12345 and the shipped levels. Callbacks' exceptions are rethrown.
     /// </summary>
-    public static TestGame Create(PreferenceStore? prefs = null, int? seed = null, IResources? resources = null, bool load = true, bool rethrow = true)
+    public static TestGame Create(PreferenceStore? prefs = null, int? seed = null, IResources? resources = null, bool load = true, bool rethrow = true, (float Width, float Height)? screen = null)
     {
         TestGame? game = null;
         var registry = new SceneRegistry().Register(GameScene.BuildIndex, GameScene.Name, world => game!.Scene = GameScene.Build(world));
@@ -56,6 +56,11 @@ public sealed class TestGame : IDisposable
             RethrowExceptions = rethrow,
         };
         game = new TestGame(new GameHost(services));
+        if (screen is { } size)
+        {
+            GameScreen.SetSize(game.World, size.Width, size.Height);
+        }
+
         if (load)
         {
             game.Host.LoadScene(GameScene.BuildIndex);
