@@ -19,6 +19,8 @@ public sealed class LevelCompleteTests
         var currency = EX_CurrencyManager.Instance;
         game.PressStart();
         currency.InGameMoney = 37.5f;
+        game.StepSeconds(0.5f);
+        Assert.False(EX_IncrementalManager.Instance.IncrementalButtons!.GameObject.ActiveSelf, "the run put the cards away");
 
         game.GameManager.Win();
 
@@ -32,6 +34,7 @@ public sealed class LevelCompleteTests
         game.StepSeconds(0.2f);
         Assert.True(ui.cntIncButton.ActiveInHierarchy);
         Assert.Equal(0f, ui.Incrementals!.LocalPosition.X, 3);
+        Assert.Equal(EX_IncrementalManager.Instance.ShownY, EX_IncrementalManager.Instance.IncrementalButtons.Position.Y, 2);
 
         UiDriver.Tap(game, ui.cntIncButton);
 
