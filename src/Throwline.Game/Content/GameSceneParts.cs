@@ -27,10 +27,8 @@ public sealed class GameSceneParts
     /// <summary>The running character's object (the stand-in until the character lands).</summary>
     public required GameObject Runner { get; init; }
 
-    /// <summary>The interface's root element (screen-space canvas).</summary>
+    /// <summary>The interface's canvas: the screens around a run, with the level labels and the on-screen start control.</summary>
     public required GameObject Interface { get; init; }
-
-    public required LevelLabels LevelLabels { get; init; }
 
     public required StartControl StartControl { get; init; }
 }

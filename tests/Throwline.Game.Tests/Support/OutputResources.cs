@@ -14,6 +14,14 @@ public sealed class OutputResources : IResources
 
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Levels");
 
+    /// <summary>The level designers' README as shipped beside the levels.</summary>
+    public string LoadReadme()
+    {
+#pragma warning disable RS0030 // As above: the shipped file in the build output.
+        return File.ReadAllText(Path.Combine(Root, "Levels", "README.md"));
+#pragma warning restore RS0030
+    }
+
     public string? LoadText(string path)
     {
         string full = Path.Combine(Root, path + ".json");
