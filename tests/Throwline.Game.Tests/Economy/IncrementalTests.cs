@@ -1,6 +1,7 @@
 using Throwline.Game.Economy;
 using Throwline.Game.Player;
 using Throwline.Game.Tests.Support;
+using Throwline.Game.Tests.UI;
 using Throwline.Platform;
 
 namespace Throwline.Game.Tests.Economy;
@@ -171,12 +172,12 @@ public sealed class IncrementalTests
         using var game = Game(150f, out var upgrades);
         var range = Priced(upgrades, "Range");
 
-        UiDriverTap(game, range.EnabledBtn!);
+        UiDriver.Tap(game, range.EnabledBtn!);
         Assert.Equal(1, range.level);
         Assert.Equal(50f, EX_CurrencyManager.Instance.Money);
         Assert.True(range.DisableBtn!.ActiveSelf);
 
-        UiDriverTap(game, range.EnabledBtn!);
+        UiDriver.Tap(game, range.EnabledBtn!);
         Assert.Equal(1, range.level);
         Assert.Equal(50f, EX_CurrencyManager.Instance.Money);
         Assert.Equal("Constant(0.2, 0.25, 0.2)", game.Haptics.LastEffect);
@@ -229,5 +230,5 @@ public sealed class IncrementalTests
         return (knife, evolve);
     }
 
-    private static void UiDriverTap(TestGame game, GameObject element) => UI.UiDriver.Tap(game, element);
+
 }
