@@ -229,6 +229,4 @@ public sealed class IncrementalTests
         player.OnHandEvolve.AddListener(() => evolve.Add(1));
         return (knife, evolve);
     }
-
-
 }
