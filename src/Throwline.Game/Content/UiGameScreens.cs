@@ -265,7 +265,7 @@ public static class UiGameScreens
         Panel(disabled.Transform, "Face", Center, Vector2.Zero, new Vector2(208f, 84f), Color.FromHex("#D5DAE3"), 26f);
         inc.DisableBtn = disabled.GameObject;
 
-        var free = TextButton(card, "Free", "FREE", Center, new Vector2(0f, -2f), new Vector2(200f, 64f), UiPalette.Purple, () => EX_IncrementalManager.Instance.BuyIncrementalRW(id), 38f);
+        var free = TextButton(card, "Free", "FREE", Center, new Vector2(0f, 46f), new Vector2(200f, 64f), UiPalette.Purple, () => EX_IncrementalManager.Instance.BuyIncrementalRW(id), 38f);
         free.GameObject.SetActive(false);
         inc.RwBtn = free.GameObject;
 
