@@ -41,8 +41,7 @@ public static class GameScene
         particles.UpgradeParticle = EffectTemplates.Upgrade;
         particles.SplashParticle = EffectTemplates.Splash;
 
-        // The running character; its own template replaces the stand-in here.
-        var runner = StandInRunner.Build();
+        var runner = PlayerTemplates.CreatePlayer(Vector3.Zero).GameObject;
 
         var rig = new GameObject("Camera Rig");
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
