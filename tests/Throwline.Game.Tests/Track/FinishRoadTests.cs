@@ -207,7 +207,7 @@ public sealed class FinishRoadTests
     public void Touching_a_standing_wall_wins_one_and_a_half_seconds_later()
     {
         using var world = Road();
-        world.GameManager.StartGame();
+        world.StartRun();
         var wall = world.One<LevelEnd>().Segments[0].GetComponentsInChildren<FinWall>()[0];
 
         wall.Interact();

@@ -93,7 +93,7 @@ public sealed class PlatformTests
         world.Step(60);
         Assert.Equal(0f, material.MainTextureOffset.Y);
 
-        world.GameManager.StartGame();
+        world.StartRun();
         world.Step(60);
         // 60 frames of 1/60 s hold 50 physics steps (or 49 with float accumulation).
         Assert.InRange(material.MainTextureOffset.Y, 2.9f, 3.01f);
