@@ -69,6 +69,9 @@ public sealed class GameWorld
 
     public AnimationSystem Animation { get; }
 
+    /// <summary>The live renderers, labels, particles, trails and cameras, for the renderer to draw.</summary>
+    public RenderScene Rendering => Animation.Scene;
+
     public UiSystem Ui { get; }
 
     public SceneManager Scenes { get; }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Throwline.Game.Core;
+using Throwline.Game.Services;
+using Throwline.Platform;
+
+namespace Throwline.Game.Content;
+
+/// <summary>
+/// The game scene (build index 0), composed in code: the managers, the camera rig with its three pose markers,
+/// the anchor of cut pieces, the interface with the level labels and the start control, and the running character.
+/// The level's own content is built by the level manager when it wakes.
+/// </summary>
+public static class GameScene
+{
+    public const int BuildIndex = 0;
+    public const string Name = "Game";
+
+    /// <summary>Pool size of each effect: enough for the effects of a busy moment alive at one time.</summary>
+    public const int EffectPoolSize = 10;
+
+    public static GameSceneParts Build(GameWorld world)
+    {
+        _ = world;
+        var managers = new GameObject("Managers");
+
+        var dp = Child<DPManager>(managers, "DPManager");
+        _ = dp;
+        Child<EX_TimeManager>(managers, "TimeManager");
+
+        var pool = Child<ObjectPool>(managers, "ObjectPool");
+        foreach (var effect in new[] { EffectTemplates.ObstacleHit, EffectTemplates.BulletHit, EffectTemplates.FinMoneyCollect, EffectTemplates.Upgrade, EffectTemplates.Splash })
+        {
+            pool.objectsToPool.Add(new ObjectPool.PooledObject { prefab = effect, poolSize = EffectPoolSize });
+        }
+
+        var particles = Child<ParticleManager>(managers, "ParticleManager");
+        particles.GameObject.AddComponent<EX_ParticleManager>();
+        particles.ObstacleHitParticle = EffectTemplates.ObstacleHit;
+        particles.BulletHitParticle = EffectTemplates.BulletHit;
+        particles.FinMoneyCollectParticle = EffectTemplates.FinMoneyCollect;
+        particles.UpgradeParticle = EffectTemplates.Upgrade;
+        particles.SplashParticle = EffectTemplates.Splash;
+
+        var runner = PlayerTemplates.CreatePlayer(Vector3.Zero).GameObject;
+
+        var rig = new GameObject("Camera Rig");
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.SetParent(rig.Transform, false);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<AudioListener>();
+        var markers = new List<Transform>
+        {
+            Marker(rig, "CamPos_Idle", new Vector3(0f, 6f, -8.5f), new Vector3(28f, 0f, 0f)),
+            Marker(rig, "CamPos_Run", new Vector3(0f, 7.5f, -9.5f), new Vector3(32f, 0f, 0f)),
+            Marker(rig, "CamPos_Finish", new Vector3(0f, 9f, -14f), new Vector3(24f, 0f, 0f)),
+        };
+        camera.Transform.LocalPosition = markers[0].LocalPosition;
+        camera.Transform.LocalRotation = markers[0].LocalRotation;
+
+        // Cut pieces gather in front of the camera; on tall, narrow screens the anchor sits higher so that it stays
+        // clear of the character (the game manager zeroes it on wider screens).
+        var holder = new GameObject("Collectable Holder");
+        holder.Transform.SetParent(camera.Transform, false);
+        holder.Transform.LocalPosition = new Vector3(0f, -1.2f, 5f);
+        var collectableTarget = new GameObject("Collectable Target");
+        collectableTarget.Transform.SetParent(holder.Transform, false);
+        collectableTarget.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+
+        var cameraManager = Child<EX_CameraManager>(managers, "CameraManager");
+        cameraManager.CameraParent = rig.Transform;
+        cameraManager.Camera = camera.Transform;
+        cameraManager.target = runner.Transform;
+        cameraManager.CameraPositions = markers;
+        rig.Transform.Position = runner.Transform.Position;
+
+        var gameManager = Child<EX_GameManager>(managers, "GameManager");
+        gameManager.stageCount = 1;
+        gameManager.collectableTarget = collectableTarget.Transform;
+        gameManager.player = runner.GetComponent<Player.PlayerController>();
+
+        var ui = UiGameScreens.Build();
+
+        // The advertising banner's place along the bottom edge; the desktop shows no advertising, so it stays empty.
+        var banner = GameObject.CreateUi("Banner");
+        banner.Transform.SetParent(ui.Transform, false);
+        var bannerRect = banner.RectTransform!;
+        bannerRect.AnchorMin = new Vector2(0f, 0f);
+        bannerRect.AnchorMax = new Vector2(1f, 0f);
+        bannerRect.Pivot = new Vector2(0.5f, 0f);
+        bannerRect.SizeDelta = new Vector2(0f, 150f);
+        gameManager.Banner = banner;
+        var start = Child<StartControl>(managers, "StartControl");
+        start.button = ui.Transform.Find("StartScreen")?.Find("TapToStart")?.GetComponent<Button>();
+
+        var social = new GameObject("Facebook_Manager");
+        social.AddComponent<Facebook_Manager>();
+
+        // The level manager builds the level when it wakes; it comes last so the scene around the level exists.
+        var levelManager = Child<EX_LevelManager>(managers, "LevelManager");
+
+        return new GameSceneParts
+        {
+            GameManager = gameManager,
+            LevelManager = levelManager,
+            Pool = pool,
+            Particles = particles,
+            CameraManager = cameraManager,
+            CameraRig = rig.Transform,
+            Camera = camera.Transform,
+            CollectableTarget = collectableTarget.Transform,
+            Runner = runner,
+            Interface = ui,
+            StartControl = start,
+        };
+    }
+
+    private static T Child<T>(GameObject parent, string name)
+        where T : SceneBehaviour, new()
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        return obj.AddComponent<T>();
+    }
+
+    private static Transform Marker(GameObject rig, string name, Vector3 localPosition, Vector3 localEuler)
+    {
+        var marker = new GameObject(name);
+        marker.Transform.SetParent(rig.Transform, false);
+        marker.Transform.LocalPosition = localPosition;
+        marker.Transform.LocalRotation = GameMath.Euler(localEuler);
+        return marker.Transform;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Throwline.Platform;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

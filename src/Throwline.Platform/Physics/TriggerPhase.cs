@@ -1,0 +1,8 @@
+namespace Throwline.Platform;
+
+internal enum TriggerPhase : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,11 @@
+namespace Throwline.Platform;
+
+public enum AnimatorConditionKind
+{
+    /// <summary>The trigger is set; taking the transition consumes it.</summary>
+    Trigger,
+    BoolTrue,
+    BoolFalse,
+    FloatGreater,
+    FloatLess,
+}
