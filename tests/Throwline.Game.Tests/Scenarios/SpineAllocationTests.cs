@@ -8,13 +8,12 @@ namespace Throwline.Game.Tests.Scenarios;
 public sealed class SpineAllocationTests
 {
     [Fact]
-    public void The_spines_per_frame_work_allocates_nothing_in_steady_play()
+    public void The_camera_rig_follower_and_start_control_allocate_nothing_in_steady_play()
     {
         using var host = TestWorld.Create();
-        host.Build(() =>
+        var runner = host.Build(() =>
         {
             var runner = new GameObject("Runner");
-            runner.AddComponent<StandInRunner>();
             var rig = new GameObject("Rig");
             var camera = new GameObject("Camera");
             camera.Transform.SetParent(rig.Transform, false);
@@ -26,13 +25,18 @@ public sealed class SpineAllocationTests
             follower.target = runner.Transform;
             new GameObject("GameManager").AddComponent<EX_GameManager>();
             new GameObject("StartControl").AddComponent<StartControl>();
-            return manager;
+            return runner.Transform;
         });
         EX_GameManager.Instance.state = EX_GameManager.STATE.Play;
         host.Step(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
+        for (int i = 0; i < 120; i++)
+        {
+            runner.Position += new System.Numerics.Vector3(0f, 0f, 0.15f);
+            host.Step();
+        }
+
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
