@@ -133,17 +133,15 @@ public sealed class LevelOrderTests
     public void A_level_without_a_template_loads_without_error_and_adds_nothing()
     {
         using var game = TestGame.Create();
-
-        // The first frame starts the scene's objects, and some of them build their parts then (the character's knives).
-        game.Step();
+        game.Step(3);
         int before = game.World.ObjectCount;
         var level = new EX_Level();
 
         level.InitiliazeLevel();
-        game.Step();
 
         Assert.Null(level.Instance);
         Assert.Equal(before, game.World.ObjectCount);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private sealed class AskedPaths(IReadOnlyDictionary<string, string> files) : IResources
