@@ -59,7 +59,7 @@ public sealed class KnifeCollectableTests
         Assert.True(pickup.log!.ActiveSelf);
         Assert.Equal(pickup.LockedPose!.Position, pickup.knifeParent!.Transform.Position);
 
-        world.GameManager.StartGame();
+        world.StartRun();
 
         Assert.Equal(-6f, pickup.HealthValue);
         Assert.Equal((-6f).ToString("F1", System.Globalization.CultureInfo.CurrentCulture), pickup.HealthText.Text);
@@ -71,7 +71,7 @@ public sealed class KnifeCollectableTests
     {
         var (world, pickup) = Pickup("\"locked\": true, \"lockedFactor\": 1");
         using var _ = world;
-        world.GameManager.StartGame();
+        world.StartRun();
         float logY = pickup.log!.Transform.Position.Y;
 
         pickup.Hit(4f, TrackWorld.Knife(new Vector3(0f, 1f, 29f)));

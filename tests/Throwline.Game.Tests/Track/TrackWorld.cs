@@ -9,18 +9,17 @@ using Throwline.Platform;
 namespace Throwline.Game.Tests.Track;
 
 /// <summary>
-/// The game scene with a one-file level of the given track objects and a test character whose position the test
-/// sets. Frames step at 1/60 s.
+/// The game scene with a one-file level of the given track objects; the character does not throw, and tests place
+/// it where they need it. Frames step at 1/60 s.
 /// </summary>
 internal sealed class TrackWorld : IDisposable
 {
     private TrackWorld(TestGame game)
     {
         Game = game;
-        var body = new GameObject("TestCharacter") { Tag = "Player" };
-        body.Transform.Position = new Vector3(0f, 0f, -100f);
-        Player = body.AddComponent<PlayerController>();
-        game.GameManager.player = Player;
+        Player = game.GameManager.player!;
+        // Tests hit the objects themselves; the character's own knives would add hits of their own.
+        Player.canShoot = false;
     }
 
     public TestGame Game { get; }
@@ -66,6 +65,13 @@ internal sealed class TrackWorld : IDisposable
     public void StepSeconds(float seconds) => Game.StepSeconds(seconds);
 
     public void PlaceCharacter(float z, float x = 0f) => Player.Transform.Position = new Vector3(x, 0f, z);
+
+    /// <summary>Starts the run with the character's volley held back.</summary>
+    public void StartRun()
+    {
+        GameManager.StartGame();
+        Player.canShoot = false;
+    }
 
     /// <summary>A bare knife: a trigger with a kinematic body, as a flying knife has.</summary>
     public static GameObject Knife(Vector3 at)
