@@ -28,7 +28,8 @@ public static class UiGameScreens
     public static GameObject Build()
     {
         var root = GameObject.CreateUi("Interface");
-        root.AddComponent<Canvas>();
+        // Above the character's own bar, so the end panels cover it.
+        root.AddComponent<Canvas>().SortOrder = 2;
         var rootRect = root.RectTransform!;
         rootRect.SizeDelta = new Vector2(Width, Height);
         var canvas = root.Transform;

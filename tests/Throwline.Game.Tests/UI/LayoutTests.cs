@@ -71,6 +71,30 @@ public sealed class LayoutTests
         AssertReachable(game, buttons.ConvertAll(b => b.GameObject));
     }
 
+    [Fact]
+    public void A_held_button_sinks_onto_its_shade_and_rises_again_when_released()
+    {
+        using var game = TestGame.Create();
+        game.Step();
+        var ui = EX_UIManager.Instance;
+        ui.ShowGameOverPanel();
+        var replay = UiDriver.Find(ui.gameOverPanel!, "ReplayButton");
+        var face = UiDriver.Find(replay, "Face");
+        var rest = face.GetComponent<Image>()!.Color;
+        game.Step();
+
+        game.Input.PointerDown(replay.RectTransform!.GetWorldRect().Center);
+        game.Step(2);
+        Assert.Equal(-ButtonFace.Sink, face.RectTransform!.AnchoredPosition.Y);
+        Assert.True(face.GetComponent<Image>()!.Color.R < rest.R + 1e-4f && face.GetComponent<Image>()!.Color.B < rest.B, "the face darkens while held");
+
+        game.Input.PointerMoveTo(new System.Numerics.Vector2(540f, 1900f));
+        game.Input.PointerUp();
+        game.Step(2);
+        Assert.Equal(0f, face.RectTransform.AnchoredPosition.Y);
+        Assert.Equal(rest, face.GetComponent<Image>()!.Color);
+    }
+
     private static void AssertReachable(TestGame game, IReadOnlyList<GameObject> controls)
     {
         var canvas = RectTransform.ReferenceCanvas;
