@@ -267,6 +267,7 @@ public static class UiGameScreens
         inc.EnabledBtn = buy.GameObject;
 
         var disabled = HiddenButton(card, "Disabled", Bottom, new Vector2(0f, 56f), new Vector2(208f, 84f), () => EX_IncrementalManager.Instance.DisabledHaptic());
+        Panel(disabled.Transform, "Shade", Center, new Vector2(0f, -10f), new Vector2(208f, 84f), Color.FromHex("#AEB6C4"), 26f);
         Panel(disabled.Transform, "Face", Center, Vector2.Zero, new Vector2(208f, 84f), Color.FromHex("#D5DAE3"), 26f);
         inc.DisableBtn = disabled.GameObject;
 
