@@ -56,7 +56,7 @@ public static class PhysicsBench
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv, "physics step  colliders {0,5}  bodies {1,3}  contacts {2,3}  {3,8:F4} ms/step (target < {4} ms)  {5,8:F1} bytes/step (target 0; {6} bytes in all)  {7}",
             physics.ColliderCount, physics.BodyCount, physics.ContactCount, msPerStep, TargetMillisecondsPerStep, bytesPerStep, allocated, ok ? "ok" : "OVER TARGET"));
-        output.WriteLine(string.Format(inv, "physics step  trigger messages heard during the measurement: {0}", BenchTriggerCounter.Heard));
+        output.WriteLine(string.Format(inv, "physics step  trigger messages heard during the measurement: {0}", PhysicsBenchCounter.Heard));
         return ok;
     }
 
@@ -131,7 +131,7 @@ public static class PhysicsBench
 
             if (i % 10 == 0)
             {
-                obj.AddComponent<BenchTriggerCounter>();
+                obj.AddComponent<PhysicsBenchCounter>();
             }
         }
     }
@@ -147,7 +147,7 @@ public static class PhysicsBench
             var blade = knife.AddComponent<BoxCollider>();
             blade.Size = new Vector3(0.1f, 0.05f, 0.5f);
             blade.IsTrigger = true;
-            knife.AddComponent<BenchTriggerCounter>();
+            knife.AddComponent<PhysicsBenchCounter>();
             body.Velocity = new Vector3(0f, 0f, 30f);
             knives.Add(body);
         }

@@ -13,17 +13,15 @@ namespace Throwline.Bench;
 public static class TweenBench
 {
     public const int TweenCount = 10_000;
-    private const int WarmupFrames = 30;
-    private const int MeasuredFrames = 600;
     private const float Frame = 1f / 60f;
 
-    /// <summary>Runs the measurement, prints one table and returns whether the pass stayed allocation-free.</summary>
-    public static bool Run(TextWriter output)
+    /// <summary>Starts the tweens, warms up, measures; writes one report line per figure. True when no bytes were allocated.</summary>
+    public static bool Run(TextWriter output, int warmupFrames = 30, int measuredFrames = 600)
     {
         using var host = new GameHost();
         var tweens = host.World.Tweens;
         StartTweens(TweenCount);
-        for (int i = 0; i < WarmupFrames; i++)
+        for (int i = 0; i < warmupFrames; i++)
         {
             tweens.Update(Frame, Frame);
         }
@@ -31,15 +29,15 @@ public static class TweenBench
         var watch = new Stopwatch();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         watch.Start();
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < measuredFrames; i++)
         {
             tweens.Update(Frame, Frame);
         }
 
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double microsPerFrame = watch.Elapsed.TotalMicroseconds / MeasuredFrames;
-        double bytesPerFrame = (double)bytes / MeasuredFrames;
+        double microsPerFrame = watch.Elapsed.TotalMicroseconds / measuredFrames;
+        double bytesPerFrame = (double)bytes / measuredFrames;
 
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine("tweens");

@@ -79,6 +79,16 @@ public static class GameScene
         gameManager.player = runner.GetComponent<Player.PlayerController>();
 
         var ui = UiGameScreens.Build();
+
+        // The advertising banner's place along the bottom edge; the desktop shows no advertising, so it stays empty.
+        var banner = GameObject.CreateUi("Banner");
+        banner.Transform.SetParent(ui.Transform, false);
+        var bannerRect = banner.RectTransform!;
+        bannerRect.AnchorMin = new Vector2(0f, 0f);
+        bannerRect.AnchorMax = new Vector2(1f, 0f);
+        bannerRect.Pivot = new Vector2(0.5f, 0f);
+        bannerRect.SizeDelta = new Vector2(0f, 150f);
+        gameManager.Banner = banner;
         var start = Child<StartControl>(managers, "StartControl");
         start.button = ui.Transform.Find("StartScreen")?.Find("TapToStart")?.GetComponent<Button>();
 

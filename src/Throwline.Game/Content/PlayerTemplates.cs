@@ -261,6 +261,7 @@ public static class PlayerTemplates
         trail.Enabled = false;
         var knife = root.AddComponent<KnifeController>();
         knife.knifeSpeed = KnifeSpeed;
+        knife.trail = trail;
 
         var looks = Child(root.Transform, "Looks", Vector3.Zero);
         var white = new Material("KnifeLook", Color.White);

@@ -80,10 +80,4 @@ internal static class GameFlowHooks
             StageUIManager.Instance.Finish();
         }
     }
-
-    public static float Dps()
-    {
-        var dp = DPManager.Instance;
-        return dp.StoredBaseRange * dp.StoredBaseFireRate * dp.StoredBaseDamage;
-    }
 }

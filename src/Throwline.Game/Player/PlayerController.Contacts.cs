@@ -106,7 +106,10 @@ public partial class PlayerController
     {
         EX_GameManager.Instance.isGameOver = true;
         other.Enabled = false;
-        Body.IsKinematic = true;
+        if (playerRb is not null)
+        {
+            playerRb.IsKinematic = true;
+        }
         var prefs = World.Prefs;
         prefs.SetInt(SavedKeys.EndCounter, prefs.GetInt(SavedKeys.EndCounter, 1) + 1);
         EX_TimeManager.Instance.Transform.DOMoveX(0f, 1f).OnComplete(() => EX_GameManager.Instance.Win());

@@ -17,15 +17,15 @@ public partial class PlayerController
             Pulse(slider.Transform);
         }
 
-        for (int i = 0; i < rightHands.Count; i++)
-        {
-            rightHands[i].SetActive(false);
-            leftHands[i].SetActive(false);
-        }
-
         float e = PlayerStatManager.Instance.EvolveValue;
         int n = (int)MathF.Floor(e / 100f);
         int count = handSprites.Count;
+        if (count < 2 || rightHands.Count < count || leftHands.Count < count)
+        {
+            // The bar and the hands need a picture and a pair of models per level, and two levels at least.
+            return;
+        }
+
         if (n >= count)
         {
             n = count - 1;
@@ -44,6 +44,12 @@ public partial class PlayerController
             {
                 Pulse(leftHand);
             }
+        }
+
+        for (int i = 0; i < rightHands.Count; i++)
+        {
+            rightHands[i].SetActive(false);
+            leftHands[i].SetActive(false);
         }
 
         oldIndex = n;

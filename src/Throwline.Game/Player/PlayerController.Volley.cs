@@ -66,7 +66,14 @@ public partial class PlayerController
 
     public void SetBaseDamage()
     {
-        knifePowers[0] = PlayerStatManager.Instance.BulletDamage;
+        float damage = PlayerStatManager.Instance.BulletDamage;
+        if (knifePowers.Count == 0)
+        {
+            // Without any power the volley could not value a knife at all; the base damage is the one sure value.
+            knifePowers.Add(damage);
+        }
+
+        knifePowers[0] = damage;
         SetKnives();
     }
 
@@ -78,9 +85,14 @@ public partial class PlayerController
             shootTimer = 0f;
             if (currentKnives.Count > 0)
             {
-                var hand = handAnimators[handChange ? 0 : 1];
-                hand.SetTrigger("Fire");
-                hand.SetBool("AnimChange", !hand.GetBool("AnimChange"));
+                int h = handChange ? 0 : 1;
+                if (h < handAnimators.Count)
+                {
+                    var hand = handAnimators[h];
+                    hand.SetTrigger("Fire");
+                    hand.SetBool("AnimChange", !hand.GetBool("AnimChange"));
+                }
+
                 handChange = !handChange;
                 currentKnives[0].Fire();
                 currentKnives.RemoveAt(0);

@@ -78,7 +78,7 @@ public partial class PlayerController : SceneBehaviour
     private float shootTimer = 0.5f;
 
     /// <summary>The physics body, looked up at start.</summary>
-    public Rigidbody Body => playerRb ??= GetComponent<Rigidbody>()!;
+    public Rigidbody Body => (playerRb ??= GetComponent<Rigidbody>()) ?? throw new InvalidOperationException("the character has no physics body");
 
     /// <summary>The drag of this frame scaled once by the steering sensitivity.</summary>
     public Vector3 Delta => delta;
@@ -103,6 +103,12 @@ public partial class PlayerController : SceneBehaviour
 
     protected override void Update()
     {
+        // A character without a body (a bare test stand-in) has nothing to move.
+        if (playerRb is null)
+        {
+            return;
+        }
+
         if (EX_GameManager.Instance.state == EX_GameManager.STATE.Play && canMove)
         {
             Movement();
@@ -110,7 +116,7 @@ public partial class PlayerController : SceneBehaviour
 
         if (World.Input.GetKeyDown(Key.S))
         {
-            Body.IsKinematic = !Body.IsKinematic;
+            playerRb.IsKinematic = !playerRb.IsKinematic;
         }
     }
 
@@ -219,18 +225,26 @@ public partial class PlayerController : SceneBehaviour
         }
         else
         {
+            var left = layer.leftWall;
+            var right = layer.rightWall;
+            if (left is null || right is null)
+            {
+                // A lane without its walls has no limits to give; leave the position alone rather than fail every frame.
+                return;
+            }
+
             switch (layer.moneyLayer)
             {
                 case MoneyLayerController.MoneyLayer.Left:
                     lo = -clampValue;
-                    hi = layer.leftWall!.Position.X - clampOffset;
+                    hi = left.Position.X - clampOffset;
                     break;
                 case MoneyLayerController.MoneyLayer.Center:
-                    lo = layer.leftWall!.Position.X + clampOffset;
-                    hi = layer.rightWall!.Position.X - clampOffset;
+                    lo = left.Position.X + clampOffset;
+                    hi = right.Position.X - clampOffset;
                     break;
                 case MoneyLayerController.MoneyLayer.Right:
-                    lo = layer.rightWall!.Position.X + clampOffset;
+                    lo = right.Position.X + clampOffset;
                     hi = clampValue;
                     break;
                 default:

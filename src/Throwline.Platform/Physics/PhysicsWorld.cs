@@ -13,8 +13,9 @@ namespace Throwline.Platform;
 /// every later step it still overlaps (not in the Enter step), Exit after the step they are found apart. A
 /// collider that leaves the simulation (disabled, object deactivated, destroy requested, trigger switch flipped)
 /// drops its pairs without an Exit; coming back inside gives a new Enter. Messages queued for a step are all
-/// delivered, even to objects destroyed by an earlier handler of the same step; only objects whose destroy has
-/// been carried out are skipped. From the next step on, a collider whose destroy was requested takes no part.
+/// delivered, even to objects destroyed (or colliders switched off) by an earlier handler of the same step; only
+/// objects whose destroy has been carried out are skipped. From the next step on, a collider whose destroy was
+/// requested takes no part. Within a step, messages go out in the order the pairs were found.
 /// Moving colliders are swept along their motion since the previous step so a fast knife cannot skip a thin
 /// trigger: a pass-through gives Enter in the step of the crossing and Exit in the step after.
 /// </remarks>
@@ -22,7 +23,7 @@ public sealed class PhysicsWorld
 {
     public const int LayerCount = 32;
 
-    // Below this speed (units per second) a grounded body's spin is taken as stopped.
+    // Below this spin (radians per second) a grounded body is taken as no longer turning.
     private const float RestingSpin = 0.02f;
 
     // A solid volume whose bottom is within this of the plane counts as resting on it.
@@ -258,6 +259,7 @@ public sealed class PhysicsWorld
             var body = _bodies[i];
             body.IsGrounded = false;
             body.GroundBottom = float.PositiveInfinity;
+            body.StepMotion = Vector3.Zero;
             if (body.IsKinematic || body.DestroyRequested)
             {
                 continue;
@@ -282,7 +284,8 @@ public sealed class PhysicsWorld
             var t = body.Transform;
             if (v != Vector3.Zero)
             {
-                t.Position += v * dt;
+                body.StepMotion = v * dt;
+                t.Position += body.StepMotion;
             }
 
             float spin = w.Length();
@@ -373,7 +376,9 @@ public sealed class PhysicsWorld
 
         ref var s = ref c.Shape;
         c.InStep = IsFinite(s.Min) && IsFinite(s.Max);
-        var travel = c.HasPrevious ? s.Center - c.PreviousCenter : Vector3.Zero;
+        // A collider new to the simulation (a knife just launched, its collider switched on this frame) has no
+        // previous pose; its body's own motion in this step still counts, so the first step is swept too.
+        var travel = c.HasPrevious ? s.Center - c.PreviousCenter : c.Body?.StepMotion ?? Vector3.Zero;
         float limit = MaxSweepDistance;
         if (!IsFinite(travel) || travel.LengthSquared() > limit * limit)
         {
@@ -716,16 +721,22 @@ public sealed class PhysicsWorld
 
     private void Dispatch()
     {
-        // Handlers cannot queue messages, so the count is fixed; the list is cleared only when all are out.
-        int count = _messages.Count;
-        for (int i = 0; i < count; i++)
+        // Handlers cannot queue messages, so the count is fixed. A handler exception let through (tests that
+        // rethrow) must not leave this step's messages behind to be sent again after the next step.
+        try
         {
-            var m = _messages[i];
-            Deliver(m.A, m.B, m.Phase);
-            Deliver(m.B, m.A, m.Phase);
+            int count = _messages.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var m = _messages[i];
+                Deliver(m.A, m.B, m.Phase);
+                Deliver(m.B, m.A, m.Phase);
+            }
         }
-
-        _messages.Clear();
+        finally
+        {
+            _messages.Clear();
+        }
     }
 
     private void Deliver(Collider self, Collider other, TriggerPhase phase)

@@ -108,6 +108,9 @@ public sealed class Rigidbody : Component
     /// <summary>Lowest point of the body's solid volumes in the step in progress (ground contact).</summary>
     internal float GroundBottom { get; set; } = float.PositiveInfinity;
 
+    /// <summary>How far the step in progress moved the body by its velocity (zero for kinematic bodies).</summary>
+    internal Vector3 StepMotion { get; set; }
+
     /// <summary>Index in the physics world's body list while registered, else −1.</summary>
     internal int SlotIndex { get; set; } = -1;
 

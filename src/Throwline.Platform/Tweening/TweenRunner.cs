@@ -23,6 +23,7 @@ public sealed class TweenRunner
     private readonly Stack<Vector4[]> _shakePaths = new(16);
     private readonly Func<int, Vector4[]> _rentShakePath;
     private int _endedInList;
+    private bool _inPass;
 
     internal TweenRunner(GameWorld world)
     {
@@ -120,13 +121,21 @@ public sealed class TweenRunner
     {
         // Tweens added from callbacks during this pass sit beyond the count and wait for the next frame.
         int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        _inPass = true;
+        try
         {
-            var core = _active[i];
-            if (!core.Ended)
+            for (int i = 0; i < count; i++)
             {
-                Advance(core, core.IgnoreTimeScale ? unscaledDelta : scaledDelta);
+                var core = _active[i];
+                if (!core.Ended)
+                {
+                    Advance(core, core.IgnoreTimeScale ? unscaledDelta : scaledDelta);
+                }
             }
+        }
+        finally
+        {
+            _inPass = false;
         }
 
         if (_endedInList > 0)
@@ -147,7 +156,7 @@ public sealed class TweenRunner
             }
         }
 
-        if (_endedInList > 0)
+        if (_endedInList > 0 && !_inPass)
         {
             Compact();
         }

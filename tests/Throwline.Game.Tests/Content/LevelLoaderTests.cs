@@ -102,4 +102,23 @@ public sealed class LevelLoaderTests
         Assert.Equal(new System.Numerics.Vector3(2, 2, 2), finish.LocalScale);
         Assert.Equal(4, game.GameManager.stageCount);
     }
+
+    [Fact]
+    public void An_edited_level_file_is_read_again_at_the_next_load()
+    {
+        var resources = new MemoryResources();
+        resources.Files["Levels/Level_1"] = TestLevels.Plain(stageCount: 1);
+        using var game = TestGame.Create(resources: resources);
+        Assert.Equal(1, game.GameManager.stageCount);
+
+        resources.Files["Levels/Level_1"] = TestLevels.Plain(stageCount: 2);
+        game.Reload();
+        Assert.Equal(2, game.GameManager.stageCount);
+
+        resources.Files["Levels/Level_1"] = "{ broken";
+        game.Reload();
+        game.Reload();
+        Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Null(game.World.FindFirstObjectByType<LevelRoot>());
+    }
 }

@@ -133,14 +133,15 @@ public sealed class LevelOrderTests
     public void A_level_without_a_template_loads_without_error_and_adds_nothing()
     {
         using var game = TestGame.Create();
+        game.Step(3);
         int before = game.World.ObjectCount;
         var level = new EX_Level();
 
         level.InitiliazeLevel();
-        game.Step();
 
         Assert.Null(level.Instance);
         Assert.Equal(before, game.World.ObjectCount);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private sealed class AskedPaths(IReadOnlyDictionary<string, string> files) : IResources

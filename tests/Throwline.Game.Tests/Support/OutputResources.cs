@@ -2,7 +2,7 @@ using Throwline.Platform;
 
 namespace Throwline.Game.Tests.Support;
 
-/// <summary>The game's resources as shipped: the files copied to the build output under Resources/.</summary>
+/// <summary>The shipped resource files in the build output, for tests that look at the files themselves.</summary>
 public sealed class OutputResources : IResources
 {
     public OutputResources(string? root = null)

@@ -98,6 +98,28 @@ public sealed class TriggerSequenceTests
     }
 
     [Fact]
+    public void Knife_launched_just_before_a_thin_trigger_is_swept_from_its_first_step()
+    {
+        var host = new PhysicsTestHost();
+        var wall = Object("Wall", new Vector3(0f, 1f, 0f));
+        Box(wall, new Vector3(2f, 2f, 0.2f), trigger: true);
+        var wallLog = Recorder(wall);
+        var knife = Object("Knife", new Vector3(0f, 1f, -0.3f));
+        var body = Body(knife, kinematic: true);
+        var blade = Box(knife, new Vector3(0.04f, 0.04f, 0.1f), trigger: true);
+        blade.Enabled = false;
+        host.StepPhysics(3);
+
+        // Launch: dynamic, collider on, velocity set; the first step carries it from z = −0.3 to z = 0.3.
+        body.IsKinematic = false;
+        blade.Enabled = true;
+        body.Velocity = new Vector3(0f, 0f, 30f);
+        host.StepPhysics(2);
+
+        Assert.Equal(new[] { "Enter@4", "Exit@5" }, wallLog.Events.Select(e => e.ToString()));
+    }
+
+    [Fact]
     public void Knife_flying_past_beside_a_thin_trigger_sends_nothing()
     {
         var host = new PhysicsTestHost();

@@ -32,4 +32,31 @@ public class TweenSceneLoadTests
         Assert.Equal(4f, survivor.Transform.Position.X);
         Assert.Empty(log.Entries);
     }
+
+    [Fact]
+    public void A_scene_loaded_from_a_completion_callback_leaves_the_rest_of_the_pass_intact()
+    {
+        Transform? inScene = null;
+        using var host = new GameHost(new WorldServices
+        {
+            RethrowExceptions = true,
+            Scenes = new SceneRegistry().Register(0, "Game", _ => inScene = new GameObject("Thing").Transform),
+        });
+        host.LoadScene(0);
+        var survivor = new GameObject("Survivor");
+        World.DontDestroyOnLoad(survivor);
+        var doomed = inScene!;
+        survivor.Transform.DOMoveX(0f, 0.01f).OnComplete(() => host.LoadScene(0));
+        var inOldScene = doomed.DOMoveX(5f, 1f);
+        var kept = survivor.Transform.DOMoveY(1f, TweenWorld.Eighth * 2f).SetEase(Ease.Linear);
+
+        host.Step(1, TweenWorld.Eighth);
+
+        Assert.False(inOldScene.IsActive);
+        Assert.Equal(0f, doomed.Position.X);
+        Assert.True(kept.IsActive);
+        Assert.Equal(0.5f, survivor.Transform.Position.Y, 1e-5f);
+        host.Step(1, TweenWorld.Eighth);
+        Assert.Equal(1f, survivor.Transform.Position.Y);
+    }
 }

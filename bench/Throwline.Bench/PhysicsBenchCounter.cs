@@ -3,7 +3,7 @@ using Throwline.Platform;
 namespace Throwline.Bench;
 
 /// <summary>Counts trigger messages without allocating, so the bench pays for delivery as a game would.</summary>
-public sealed class BenchTriggerCounter : SceneBehaviour
+public sealed class PhysicsBenchCounter : SceneBehaviour
 {
     public static long Heard { get; private set; }
 

@@ -1,0 +1,501 @@
+using System.Numerics;
+using Raylib_cs;
+using Throwline.Desktop.Window;
+using Throwline.Platform;
+using PColor = Throwline.Platform.Color;
+using PMaterial = Throwline.Platform.Material;
+using PTransform = Throwline.Platform.Transform;
+using RColor = Raylib_cs.Color;
+
+namespace Throwline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's 3D content into the play area of the window framebuffer: solid surfaces, blob shadows,
+/// see-through surfaces farthest first, particles, trails, then world labels as outlined text facing the camera.
+/// Everything is converted from the platform frame here (see <see cref="RenderMath"/>). Nothing is allocated per
+/// frame: scratch arrays grow once and are reused.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly TextCache _text;
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Texture2D _white;
+    private Raylib_cs.Texture2D _softCircle;
+
+    private DrawItem[] _transparent = new DrawItem[64];
+    private float[] _transparentDepth = new float[64];
+    private int _transparentCount;
+    private LabelItem[] _labels = new LabelItem[64];
+    private float[] _labelDepth = new float[64];
+    private int _labelCount;
+
+    private Vector3 _camPos;
+    private Quaternion _camRot;
+    private Quaternion _camInverse;
+    private float _fov;
+    private float _tanHalf;
+    private float _near;
+    private float _far;
+    private Camera3D _raylibCamera;
+
+    public SceneRenderer(LitShader shader, FontSet fonts, TextCache text)
+    {
+        _shader = shader;
+        _fonts = fonts;
+        _text = text;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader.Shader;
+        _white = _textures.Get(Throwline.Platform.Texture2D.Named("white"));
+        _softCircle = _textures.Get(Throwline.Platform.Texture2D.Named("soft-circle"));
+        _textures.Preload();
+    }
+
+    /// <summary>Draw calls issued in the last frame (meshes, particles and trail segments).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int CulledLastFrame { get; private set; }
+
+    public void Draw(GameWorld world, PlayArea area, int screenHeight)
+    {
+        DrawCalls = 0;
+        CulledLastFrame = 0;
+        var scene = world.Rendering;
+        var camera = scene.ViewCamera;
+        var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.ClearBackground(ToRaylib(sky));
+        Raylib.EndScissorMode();
+        if (camera is null)
+        {
+            return;
+        }
+
+        var clock = world.Clock;
+        // Bodies are drawn one physics step behind, between their last two step poses, so their motion is smooth
+        // whatever the mix of frames and steps.
+        float sinceStep = (float)Math.Clamp(clock.Time - clock.FixedTime, 0.0, clock.FixedDeltaTime);
+        float lag = clock.FixedDeltaTime - sinceStep;
+
+        var camTransform = camera.Transform;
+        _camPos = camTransform.Position + InterpolationOffset(camTransform, lag);
+        _camRot = camTransform.Rotation;
+        _camInverse = Quaternion.Inverse(_camRot);
+        _fov = camera.FieldOfView;
+        _tanHalf = MathF.Tan(_fov * 0.5f * MathF.PI / 180f);
+        _near = MathF.Max(0.01f, camera.NearClip);
+        _far = MathF.Max(_near + 0.1f, camera.FarClip);
+        var forward = Vector3.Transform(Vector3.UnitZ, _camRot);
+        var up = Vector3.Transform(Vector3.UnitY, _camRot);
+        var eye = RenderMath.ToRender(_camPos);
+        _raylibCamera = new Camera3D(eye, eye + RenderMath.ToRender(forward), RenderMath.ToRender(up), _fov, CameraProjection.Perspective);
+
+        Begin3D(area, screenHeight, eye);
+        var skyV = new Vector3(sky.R, sky.G, sky.B);
+        _shader.SetScene(
+            RenderMath.ToRender(s_lightDirection),
+            new Vector3(0.78f, 0.76f, 0.7f),
+            Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f,
+            new Vector3(0.36f, 0.34f, 0.33f),
+            skyV,
+            new Vector2(_far * 0.35f, _far * 0.95f),
+            eye);
+
+        DrawSolids(scene, lag);
+        DrawShadows(scene, lag);
+        DrawTransparent();
+        DrawParticles(scene);
+        DrawTrails(scene);
+        End3D();
+        DrawLabels(scene, area);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+
+    internal Raylib_cs.Texture2D Texture(Throwline.Platform.Texture2D texture) => _textures.Get(texture);
+
+    private static RColor ToRaylib(PColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    private static Vector3 InterpolationOffset(PTransform t, float lag)
+    {
+        var body = t.GameObject.GetComponentInParent<Rigidbody>();
+        if (body is null || body.IsKinematic || !body.IsLive)
+        {
+            return Vector3.Zero;
+        }
+
+        return -body.Velocity * lag;
+    }
+
+    private void Begin3D(PlayArea area, int screenHeight, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // GL counts viewport rows from the bottom of the framebuffer.
+        Rlgl.Viewport(area.X, screenHeight - area.Y - area.Height, area.Width, area.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double top = _near * _tanHalf;
+        double right = top * (area.Width / (double)area.Height);
+        Rlgl.Frustum(-right, right, -top, top, _near, _far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = Raymath.MatrixLookAt(eye, _raylibCamera.Target, _raylibCamera.Up);
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    private bool Visible(in Matrix4x4 world, Throwline.Platform.Mesh mesh, out Vector3 center)
+    {
+        center = Vector3.Transform(mesh.BoundsCenter, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        var e = mesh.BoundsExtents;
+        float radius = new Vector3(e.X * sx, e.Y * sy, e.Z * sz).Length();
+        return RenderMath.SphereVisible(center, radius, _camPos, _camInverse, _tanHalf, 1080f / 1920f, _near, _far);
+    }
+
+    private void DrawSolids(RenderScene scene, float lag)
+    {
+        _transparentCount = 0;
+        var list = scene.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+
+            var world = RenderMath.WorldMatrix(r.Transform);
+            var offset = InterpolationOffset(r.Transform, lag);
+            world.M41 += offset.X;
+            world.M42 += offset.Y;
+            world.M43 += offset.Z;
+            if (!Visible(world, mesh, out var center))
+            {
+                CulledLastFrame++;
+                continue;
+            }
+
+            var material = r.SharedMaterial;
+            if (material.Transparent || material.Color.A < 0.999f)
+            {
+                AddTransparent(new DrawItem(mesh, material, world), Vector3.DistanceSquared(center, _camPos));
+                continue;
+            }
+
+            DrawMesh(mesh, material, world);
+        }
+    }
+
+    private void AddTransparent(DrawItem item, float depth)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+            Array.Resize(ref _transparentDepth, _transparentDepth.Length * 2);
+        }
+
+        _transparent[_transparentCount] = item;
+        // Sorting ascending by negative distance puts the farthest first.
+        _transparentDepth[_transparentCount] = -depth;
+        _transparentCount++;
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0)
+        {
+            return;
+        }
+
+        Array.Sort(_transparentDepth, _transparent, 0, _transparentCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var item = ref _transparent[i];
+            DrawMesh(item.Mesh, item.Material, item.World);
+            item = default;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(Throwline.Platform.Mesh mesh, PMaterial material, in Matrix4x4 world)
+    {
+        var gpu = _meshes.Get(mesh);
+        var texture = material.Texture is null ? _white : _textures.Get(material.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        _shader.SetSurface(material.MainTextureScale, material.MainTextureOffset, material.Unlit);
+        Raylib.DrawMesh(gpu, _material, RenderMath.ToRaylib(world));
+        DrawCalls++;
+    }
+
+    private void DrawShadows(RenderScene scene, float lag)
+    {
+        var list = scene.Renderers;
+        bool begun = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.CastShadow || r.Mesh is null)
+            {
+                continue;
+            }
+
+            var t = r.Transform;
+            var p = t.Position + InterpolationOffset(t, lag);
+            var scale = t.LossyScale;
+            var e = r.Mesh.BoundsExtents;
+            float size = MathF.Max(e.X * MathF.Abs(scale.X), e.Z * MathF.Abs(scale.Z)) * 2.4f;
+            float height = MathF.Max(0f, p.Y);
+            float alpha = Math.Clamp(0.42f - (height * 0.06f), 0.08f, 0.42f);
+            if (!RenderMath.SphereVisible(new Vector3(p.X, 0f, p.Z), size, _camPos, _camInverse, _tanHalf, 1080f / 1920f, _near, _far))
+            {
+                continue;
+            }
+
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetTexture(_softCircle.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                begun = true;
+            }
+
+            // A flat soft disc just above the ground; grows fainter as the object rises.
+            var c = RenderMath.ToRender(new Vector3(p.X, 0.015f, p.Z));
+            float h = size * 0.5f;
+            Rlgl.Color4ub(10, 20, 40, (byte)(alpha * 255f));
+            Rlgl.Normal3f(0f, 1f, 0f);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(c.X - h, c.Y, c.Z - h);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(c.X - h, c.Y, c.Z + h);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(c.X + h, c.Y, c.Z + h);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(c.X + h, c.Y, c.Z - h);
+        }
+
+        if (begun)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+    }
+
+    private void DrawParticles(RenderScene scene)
+    {
+        var systems = scene.ParticleSystems;
+        if (systems.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var source = new Rectangle(0f, 0f, _softCircle.Width, _softCircle.Height);
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            var texture = ps.Texture is null ? _softCircle : _textures.Get(ps.Texture);
+            var src = ps.Texture is null ? source : new Rectangle(0f, 0f, texture.Width, texture.Height);
+            for (int i = 0; i < ps.ParticleCount; i++)
+            {
+                ref readonly var p = ref ps.GetParticle(i);
+                float a = p.NormalizedAge;
+                if (a >= 1f)
+                {
+                    continue;
+                }
+
+                float size = ps.StartSize + ((ps.EndSize - ps.StartSize) * a);
+                var color = PColor.LerpUnclamped(ps.StartColor, ps.EndColor, a);
+                var pos = RenderMath.ToRender(p.Position);
+                Raylib.DrawBillboardPro(_raylibCamera, texture, src, pos, _raylibCamera.Up, new Vector2(size, size), new Vector2(size * 0.5f, size * 0.5f), p.Seed * 360f, ToRaylib(color));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private void DrawTrails(RenderScene scene)
+    {
+        var trails = scene.Trails;
+        bool begun = false;
+        for (int s = 0; s < trails.Count; s++)
+        {
+            var trail = trails[s];
+            int n = trail.PointCount;
+            if (n < 2)
+            {
+                continue;
+            }
+
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.Begin(DrawMode.Triangles);
+                begun = true;
+            }
+
+            for (int i = 0; i < n - 1; i++)
+            {
+                var a = trail.GetPoint(i);
+                var b = trail.GetPoint(i + 1);
+                float ta = Math.Clamp(trail.GetAge(i) / MathF.Max(trail.Time, 1e-4f), 0f, 1f);
+                float tb = Math.Clamp(trail.GetAge(i + 1) / MathF.Max(trail.Time, 1e-4f), 0f, 1f);
+                // The ribbon turns its flat side to the camera: across = segment × view direction.
+                var dir = b - a;
+                var toEye = _camPos - a;
+                var across = Vector3.Cross(dir, toEye);
+                if (across.LengthSquared() < 1e-10f)
+                {
+                    continue;
+                }
+
+                across = Vector3.Normalize(across);
+                float wa = 0.5f * (trail.StartWidth + ((trail.EndWidth - trail.StartWidth) * ta));
+                float wb = 0.5f * (trail.StartWidth + ((trail.EndWidth - trail.StartWidth) * tb));
+                var ca = PColor.LerpUnclamped(trail.Color, trail.EndColor, ta);
+                var cb = PColor.LerpUnclamped(trail.Color, trail.EndColor, tb);
+                var a0 = RenderMath.ToRender(a - (across * wa));
+                var a1 = RenderMath.ToRender(a + (across * wa));
+                var b0 = RenderMath.ToRender(b - (across * wb));
+                var b1 = RenderMath.ToRender(b + (across * wb));
+                Vertex(a0, ca);
+                Vertex(b0, cb);
+                Vertex(b1, cb);
+                Vertex(a0, ca);
+                Vertex(b1, cb);
+                Vertex(a1, ca);
+            }
+        }
+
+        if (begun)
+        {
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+    }
+
+    private static void Vertex(Vector3 p, PColor c)
+    {
+        Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawLabels(RenderScene scene, PlayArea area)
+    {
+        _labelCount = 0;
+        var labels = scene.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var v = RenderMath.Project(label.Transform.Position, _camPos, _camRot, _fov, area.Width / (float)area.Height);
+            if (v.Z <= _near || v.Z > _far || v.X < -0.2f || v.X > 1.2f || v.Y < -0.2f || v.Y > 1.2f)
+            {
+                continue;
+            }
+
+            if (_labelCount == _labels.Length)
+            {
+                Array.Resize(ref _labels, _labels.Length * 2);
+                Array.Resize(ref _labelDepth, _labelDepth.Length * 2);
+            }
+
+            _labels[_labelCount] = new LabelItem(label, v);
+            _labelDepth[_labelCount] = -v.Z;
+            _labelCount++;
+        }
+
+        if (_labelCount == 0)
+        {
+            return;
+        }
+
+        Array.Sort(_labelDepth, _labels, 0, _labelCount);
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        for (int i = 0; i < _labelCount; i++)
+        {
+            var item = _labels[i];
+            var label = item.Label;
+            // Size is the capital height in world units; DejaVu's capitals are about 0.73 of the font size.
+            float capPixels = label.Size / (item.Viewport.Z * 2f * _tanHalf) * area.Height;
+            float fontPx = capPixels / 0.73f;
+            if (fontPx < 4f)
+            {
+                continue;
+            }
+
+            var entry = _text.Get(label, label.Text, label.TextVersion);
+            var font = _fonts.Pick(label.Bold);
+            int face = label.Bold ? 1 : 0;
+            if (!entry.Measured[face])
+            {
+                entry.UnitSize[face] = FontSet.Measure(font, entry.Bytes, FontSet.AtlasSize) / FontSet.AtlasSize;
+                entry.Measured[face] = true;
+            }
+
+            var size = entry.UnitSize[face] * fontPx;
+            var center = new Vector2(area.X + (item.Viewport.X * area.Width), area.Y + ((1f - item.Viewport.Y) * area.Height));
+            var pos = new Vector2(MathF.Round(center.X - (size.X * 0.5f)), MathF.Round(center.Y - (size.Y * 0.5f)));
+            float outline = MathF.Max(1f, fontPx * 0.07f);
+            TextPainter.DrawOutlined(font, entry.Bytes, pos, fontPx, ToRaylib(label.Color), ToRaylib(label.OutlineColor), outline);
+            _labels[i] = default;
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private readonly record struct DrawItem(Throwline.Platform.Mesh Mesh, PMaterial Material, Matrix4x4 World);
+
+    private readonly record struct LabelItem(WorldLabel Label, Vector3 Viewport);
+}

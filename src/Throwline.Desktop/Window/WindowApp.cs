@@ -1,0 +1,334 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Raylib_cs;
+using Throwline.Desktop.Audio;
+using Throwline.Desktop.CommandLine;
+using Throwline.Desktop.Hosting;
+using Throwline.Desktop.Input;
+using Throwline.Desktop.Rendering;
+using Throwline.Platform;
+using Throwline.Platform.Hosting;
+
+namespace Throwline.Desktop.Window;
+
+/// <summary>
+/// The window: opens it, then each frame reads the input, steps the host, and draws the world into the 9:16
+/// play area with a backdrop in the margins. Esc pauses (never quits); losing focus or minimising pauses, and
+/// coming back does not advance the game by the time away. Window size and full screen are remembered in the
+/// desktop settings file.
+/// </summary>
+internal sealed unsafe class WindowApp
+{
+    private static readonly Raylib_cs.Color s_backdrop = new(22, 28, 38, 255);
+    private static readonly Raylib_cs.Color s_backdropLine = new(30, 38, 52, 255);
+
+    private readonly DesktopOptions _options;
+    private readonly ILog _log;
+
+    public WindowApp(DesktopOptions options, ILog log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>True when some display server is there to open a window on.</summary>
+    public static bool HasDisplay(out string reason)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            bool x = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            if (!x && !wayland)
+            {
+                reason = "neither DISPLAY nor WAYLAND_DISPLAY is set (run under a desktop session or xvfb-run, or use --headless)";
+                return false;
+            }
+        }
+
+        reason = string.Empty;
+        return true;
+    }
+
+    public int Run()
+    {
+        if (!HasDisplay(out string why))
+        {
+            _log.Error("no display: " + why);
+            return 2;
+        }
+
+        string? settingsPath = DesktopSettings.DefaultPath();
+        var settings = DesktopSettings.Load(settingsPath);
+        int width = _options.WindowWidth ?? settings.Width;
+        int height = _options.WindowHeight ?? settings.Height;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "Throwline");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("no display: the window could not be opened (see the log lines above)");
+            return 2;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (settings.FullScreen && !_options.WindowWidth.HasValue && !_options.IsBounded)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        int code;
+        try
+        {
+            code = Loop(settings, settingsPath);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return code;
+    }
+
+    private int Loop(DesktopSettings settings, string? settingsPath)
+    {
+        var problems = new List<string>();
+        using var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), problems);
+        foreach (string p in problems)
+        {
+            _log.Error(p + "; the built-in pixel font stands in");
+        }
+
+        var shader = LitShader.Load(out string? shaderError);
+        if (shader is null)
+        {
+            _log.Error(shaderError!);
+            return 1;
+        }
+
+        using var audio = RaylibAudio.Open(_log);
+        var haptics = new RecordingHaptics();
+        var input = new DesktopInput();
+        var text = new TextCache();
+        using var scene = new SceneRenderer(shader, fonts, text);
+        var ui = new UiRenderer(scene, fonts, text);
+        var overlay = new Overlay(fonts);
+        var stats = new FrameStats(_options.Report);
+        var host = HostFactory.Create(_options, _log, input, audio, haptics);
+        Raylib.SetTargetFPS(Math.Max(1, host.World.Clock.TargetFrameRate));
+
+        long maxFrames = _options.Frames ?? long.MaxValue;
+        double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
+        // Bounded runs (tests, screenshots, benches) step a fixed 1/60 s so their pictures and figures repeat.
+        bool fixedStep = _options.IsBounded;
+        bool paused = false;
+        bool wasFocused = Raylib.IsWindowFocused();
+        long frames = 0;
+        double startGame = host.World.Clock.UnscaledTime;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool wroteShot = false;
+        int exit = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            // Shell keys first: they are the window's, whatever the game does with them.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                settings.FullScreen = !settings.FullScreen;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                overlay.Visible = !overlay.Visible;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                paused = !paused;
+            }
+
+            bool focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused && !fixedStep)
+            {
+                paused = true;
+            }
+
+            wasFocused = focused;
+            if (Raylib.IsWindowMinimized() && !fixedStep)
+            {
+                paused = true;
+            }
+
+            if (paused && Raylib.IsMouseButtonPressed(MouseButton.Left) && focused)
+            {
+                paused = false;
+            }
+
+            int sw = Raylib.GetScreenWidth();
+            int sh = Raylib.GetScreenHeight();
+            var area = PlayArea.Fit(sw, sh);
+            input.Area = area;
+
+            double now = clock.Elapsed.TotalSeconds;
+            float real = (float)(now - last);
+            last = now;
+            float dt = fixedStep ? GameHost.DefaultFrameTime : Math.Clamp(real, 0f, 0.25f);
+            input.FrameTime = dt;
+
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            if (!paused)
+            {
+                input.Accepting = true;
+                host.Step(1, dt);
+                frames++;
+            }
+
+            long t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(s_backdrop);
+            DrawBackdrop(area, sw, sh);
+            scene.Draw(host.World, area, sh);
+            ui.Draw(host.World, area);
+            if (paused)
+            {
+                DrawPause(area, fonts);
+            }
+
+            overlay.Draw(area, stats, haptics.LastEffect, haptics.Enabled);
+            bool done = frames >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9;
+            if (done && _options.ScreenshotPath is not null && !wroteShot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                wroteShot = true;
+                if (!WriteScreenshot(_options.ScreenshotPath))
+                {
+                    exit = 1;
+                }
+            }
+
+            Raylib.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+            stats.LastAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            stats.Add((float)Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, (float)Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            if (done)
+            {
+                break;
+            }
+        }
+
+        host.Quit();
+        if (!_options.IsBounded && !_options.WindowWidth.HasValue)
+        {
+            if (!settings.FullScreen)
+            {
+                settings.Width = Raylib.GetScreenWidth();
+                settings.Height = Raylib.GetScreenHeight();
+            }
+
+            settings.Save(settingsPath);
+        }
+
+        _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls in the last frame"));
+        if (_options.Report)
+        {
+            PrintReport(stats);
+        }
+
+        shader.Dispose();
+        return exit;
+    }
+
+    private static void DrawBackdrop(PlayArea area, int sw, int sh)
+    {
+        if (area.X <= 0 && area.Y <= 0)
+        {
+            return;
+        }
+
+        // Quiet diagonal lines in the margins, and a soft edge where the play area begins.
+        for (int x = -sh; x < sw; x += 28)
+        {
+            Raylib.DrawLineEx(new Vector2(x, sh), new Vector2(x + sh, 0), 2f, s_backdropLine);
+        }
+
+        Raylib.DrawRectangle(area.X - 6, area.Y, 6, area.Height, new Raylib_cs.Color(0, 0, 0, 60));
+        Raylib.DrawRectangle(area.X + area.Width, area.Y, 6, area.Height, new Raylib_cs.Color(0, 0, 0, 60));
+    }
+
+    private static readonly byte[] s_pausedText = "PAUSED\0"u8.ToArray();
+    private static readonly byte[] s_resumeText = "Esc or click to go on\0"u8.ToArray();
+
+    private static void DrawPause(PlayArea area, FontSet fonts)
+    {
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new Raylib_cs.Color(10, 16, 28, 150));
+        float big = 64f * area.Scale * 1.6f;
+        float small = 30f * area.Scale * 1.6f;
+        var bigSize = FontSet.Measure(fonts.Bold, s_pausedText, big);
+        var smallSize = FontSet.Measure(fonts.Regular, s_resumeText, small);
+        float cx = area.X + (area.Width * 0.5f);
+        float cy = area.Y + (area.Height * 0.45f);
+        TextPainter.DrawOutlined(fonts.Bold, s_pausedText, new Vector2(cx - (bigSize.X * 0.5f), cy - bigSize.Y), big, Raylib_cs.Color.White, new Raylib_cs.Color(0, 0, 0, 140), 2f);
+        TextPainter.Draw(fonts.Regular, s_resumeText, new Vector2(cx - (smallSize.X * 0.5f), cy + (small * 0.4f)), small, new Raylib_cs.Color(220, 228, 240, 255));
+    }
+
+    private bool WriteScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            // raylib's own screenshot call keeps only the file name; reading the screen and exporting keeps the path.
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                _log.Error($"screenshot: could not write '{full}'");
+                return false;
+            }
+
+            _log.Info($"screenshot: {full}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"screenshot: could not write '{path}': {ex.Message}");
+            return false;
+        }
+    }
+
+    private void PrintReport(FrameStats stats)
+    {
+        const int warmUp = 30;
+        var (um, u99) = stats.Percentiles(draw: false, total: false, warmUp);
+        var (dm, d99) = stats.Percentiles(draw: true, total: false, warmUp);
+        var (fm, f99) = stats.Percentiles(draw: false, total: true, warmUp);
+        var report = new Dictionary<string, object>
+        {
+            ["kind"] = _options.BareLoop ? "bare-loop" : "window",
+            ["scene"] = _options.Demo ? "demo" : "game",
+            ["frames"] = stats.Count,
+            ["width"] = Raylib.GetScreenWidth(),
+            ["height"] = Raylib.GetScreenHeight(),
+            ["update_ms_median"] = Math.Round(um, 3),
+            ["update_ms_p99"] = Math.Round(u99, 3),
+            ["draw_ms_median"] = Math.Round(dm, 3),
+            ["draw_ms_p99"] = Math.Round(d99, 3),
+            ["frame_ms_median"] = Math.Round(fm, 3),
+            ["frame_ms_p99"] = Math.Round(f99, 3),
+        };
+        Console.Out.WriteLine(JsonSerializer.Serialize(report));
+        Console.Out.Flush();
+    }
+}
