@@ -265,7 +265,7 @@ public static class UiGameScreens
         Panel(disabled.Transform, "Face", Center, Vector2.Zero, new Vector2(208f, 84f), Color.FromHex("#D5DAE3"), 26f);
         inc.DisableBtn = disabled.GameObject;
 
-        var free = TextButton(card, "Free", "FREE", Center, new Vector2(0f, -2f), new Vector2(200f, 64f), UiPalette.Purple, () => EX_IncrementalManager.Instance.BuyIncrementalRW(id), 38f);
+        var free = TextButton(card, "Free", "FREE", Center, new Vector2(0f, 46f), new Vector2(200f, 64f), UiPalette.Purple, () => EX_IncrementalManager.Instance.BuyIncrementalRW(id), 38f);
         free.GameObject.SetActive(false);
         inc.RwBtn = free.GameObject;
 
@@ -313,17 +313,21 @@ public static class UiGameScreens
     {
         var confetti = Group(canvas, "Confetti", Top, new Vector2(0f, 120f), new Vector2(Width, 40f));
         var colours = new[] { UiPalette.Gold, UiPalette.Blue, UiPalette.Go, UiPalette.Danger, UiPalette.Purple, Color.White };
-        var random = World.Random;
+        // A fixed scatter of its own, so building the interface draws nothing from the game's random numbers.
+        var random = new Random(1923);
         for (int i = 0; i < 60; i++)
         {
-            var piece = Panel(confetti.Transform, "Piece" + i, Center, new Vector2(random.Range(-520f, 520f), random.Range(-80f, 240f)), new Vector2(random.Range(14f, 24f), random.Range(24f, 40f)), colours[i % colours.Length], 4f);
-            piece.Transform.LocalEulerAngles = new Vector3(0f, 0f, random.Range(0f, 360f));
+            bool tall = i % 2 == 0;
+            var size = tall ? new Vector2(Between(random, 12f, 18f), Between(random, 26f, 40f)) : new Vector2(Between(random, 24f, 34f), Between(random, 12f, 18f));
+            Panel(confetti.Transform, "Piece" + i, Center, new Vector2(Between(random, -520f, 520f), Between(random, -80f, 240f)), size, colours[i % colours.Length], 4f);
         }
 
         confetti.AddComponent<ConfettiBurst>();
         confetti.SetActive(false);
         ui.confetti = confetti;
     }
+
+    private static float Between(Random random, float min, float max) => min + ((max - min) * (float)random.NextDouble());
 
     private static void BuildCheats(Transform canvas, CheatManager cheats)
     {
