@@ -154,6 +154,21 @@ public sealed class MidFrameChangeTests
         Assert.True(target == null);
     }
 
+    [Theory]
+    // delay of the destroy
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void Destroying_a_transform_alone_is_refused_at_the_call(float delay)
+    {
+        Probe target = null!;
+        var host = TestHost.Loaded(_ => target = Probe.On("Target"));
+
+        Assert.Throws<InvalidOperationException>(() => World.Destroy(target.Transform, delay));
+        host.Step(60);
+
+        Assert.False(target == null);
+    }
+
     [Fact]
     public void A_destroyed_component_goes_alone_and_its_object_stays()
     {
