@@ -14,6 +14,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const long DefaultMaxBytes = 1024 * 1024;
 
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _clock;
     private bool _failureLogged;
@@ -80,7 +82,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
                 File.Move(FilePath, FilePath + ".1", overwrite: true);
             }
 
-            File.AppendAllText(FilePath, FormatLine(name, levelNumber, _clock()) + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, FormatLine(name, levelNumber, _clock()) + "\n", s_utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)
         {

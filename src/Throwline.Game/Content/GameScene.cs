@@ -41,11 +41,13 @@ public static class GameScene
         particles.UpgradeParticle = EffectTemplates.Upgrade;
         particles.SplashParticle = EffectTemplates.Splash;
 
-        var runner = BuildStandInRunner();
+        var runner = PlayerTemplates.CreatePlayer(Vector3.Zero).GameObject;
 
         var rig = new GameObject("Camera Rig");
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.SetParent(rig.Transform, false);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<AudioListener>();
         var markers = new List<Transform>
         {
             Marker(rig, "CamPos_Idle", new Vector3(0f, 6f, -8.5f), new Vector3(28f, 0f, 0f)),
@@ -76,14 +78,19 @@ public static class GameScene
         gameManager.collectableTarget = collectableTarget.Transform;
         gameManager.player = runner.GetComponent<Player.PlayerController>();
 
-        var ui = GameObject.CreateUi("Interface");
-        var labels = ui.AddComponent<LevelLabels>();
-        var startView = GameObject.CreateUi("Start Control");
-        startView.Transform.SetParent(ui.Transform, false);
-        var start = startView.AddComponent<StartControl>();
-        start.view = startView;
+        var ui = UiGameScreens.Build();
 
-        UiGameScreens.Build();
+        // The advertising banner's place along the bottom edge; the desktop shows no advertising, so it stays empty.
+        var banner = GameObject.CreateUi("Banner");
+        banner.Transform.SetParent(ui.Transform, false);
+        var bannerRect = banner.RectTransform!;
+        bannerRect.AnchorMin = new Vector2(0f, 0f);
+        bannerRect.AnchorMax = new Vector2(1f, 0f);
+        bannerRect.Pivot = new Vector2(0.5f, 0f);
+        bannerRect.SizeDelta = new Vector2(0f, 150f);
+        gameManager.Banner = banner;
+        var start = Child<StartControl>(managers, "StartControl");
+        start.button = ui.Transform.Find("StartScreen")?.Find("TapToStart")?.GetComponent<Button>();
 
         var social = new GameObject("Facebook_Manager");
         social.AddComponent<Facebook_Manager>();
@@ -103,17 +110,8 @@ public static class GameScene
             CollectableTarget = collectableTarget.Transform,
             Runner = runner,
             Interface = ui,
-            LevelLabels = labels,
             StartControl = start,
         };
-    }
-
-    private static GameObject BuildStandInRunner()
-    {
-        var runner = new GameObject("Player");
-        runner.Tag = "Player";
-        runner.AddComponent<StandInRunner>();
-        return runner;
     }
 
     private static T Child<T>(GameObject parent, string name)

@@ -7,12 +7,12 @@ namespace Throwline.Game.Content;
 
 /// <summary>
 /// Loads level assets from the application's resources and checks them against the level format. Problems are
-/// logged once per resource set, each with the file, the object's index and the field; a level that cannot be used
+/// logged once for each version of a file, each with the file, the object's index and the field; a level that cannot be used
 /// gives way to the first entry of the level order, and failing that to a level without content.
 /// </summary>
 public static class LevelAssets
 {
-    private static readonly ConditionalWeakTable<IResources, Dictionary<string, LevelAssetResult>> s_cache = new();
+    private static readonly ConditionalWeakTable<IResources, Dictionary<string, (string? Text, LevelAssetResult Result)>> s_cache = new();
     private static readonly JsonDocumentOptions s_jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
 
     /// <summary>
@@ -33,38 +33,46 @@ public static class LevelAssets
             var fallback = Load(prefix, entries[0]);
             if (fallback.Asset is not null)
             {
-                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + entries[index] + "\") cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
+                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\") cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
                 return new EX_Level { LevelPrefab = fallback.Asset.Template };
             }
         }
 
-        log.Warning("No level asset could be built for level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + entries[index] + "\"); the level has no content");
+        log.Warning("No level asset could be built for level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\"); the level has no content");
         return new EX_Level();
     }
 
-    /// <summary>Loads and checks the asset that <paramref name="entry"/> names; cached per resource set, problems logged on the first load.</summary>
+    /// <summary>
+    /// Loads and checks the asset that <paramref name="entry"/> names. The file is read at every load, so an edited
+    /// level shows at the next reload; while its text stays the same the checked result is reused and its problems
+    /// are not logged again.
+    /// </summary>
     public static LevelAssetResult Load(string prefix, string entry)
     {
         var resources = World.Resources;
         var cache = s_cache.GetOrCreateValue(resources);
+        if (cache.Count == 0)
+        {
+            foreach (var problem in TrackObjectKinds.Problems)
+            {
+                World.Log.Error(problem);
+            }
+        }
+
         string key = prefix + entry;
-        if (cache.TryGetValue(key, out var cached))
+        var (text, read) = ReadText(resources, prefix, entry);
+        if (cache.TryGetValue(key, out var cached) && string.Equals(cached.Text, text, StringComparison.Ordinal))
         {
-            return cached;
+            return cached.Result;
         }
 
-        foreach (var problem in TrackObjectKinds.Problems)
-        {
-            World.Log.Error(problem);
-        }
-
-        var result = LoadUncached(resources, prefix, entry);
+        var result = read ?? Parse(key, text!);
         foreach (var error in result.Errors)
         {
             World.Log.Error("Level asset " + error);
         }
 
-        cache[key] = result;
+        cache[key] = (text, result);
         return result;
     }
 
@@ -152,7 +160,8 @@ public static class LevelAssets
         return true;
     }
 
-    private static LevelAssetResult LoadUncached(IResources resources, string prefix, string entry)
+    /// <summary>The asset's text, or (null, the failed result) when the entry is refused or the file cannot be had.</summary>
+    private static (string? Text, LevelAssetResult? Failure) ReadText(IResources resources, string prefix, string entry)
     {
         string path = prefix + entry;
         var errors = new List<LevelLoadError>();
@@ -160,9 +169,9 @@ public static class LevelAssets
         {
             string problem = entry.Length == 0
                 ? "the level order entry is empty, so it names no level asset"
-                : "the level order entry \"" + entry + "\" is refused: an entry may hold only letters, digits, '_' and '-' (at most 64), so that it stays inside the level folder";
-            errors.Add(new LevelLoadError(path, -1, string.Empty, problem));
-            return new LevelAssetResult(path, null, errors);
+                : "the level order entry \"" + Printable(entry) + "\" is refused: an entry may hold only letters, digits, '_' and '-' (at most 64), so that it stays inside the level folder";
+            errors.Add(new LevelLoadError(Printable(path), -1, string.Empty, problem));
+            return (null, new LevelAssetResult(path, null, errors));
         }
 
         string? text;
@@ -173,16 +182,16 @@ public static class LevelAssets
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             errors.Add(new LevelLoadError(path + ".json", -1, string.Empty, "could not be read: " + ex.Message));
-            return new LevelAssetResult(path, null, errors);
+            return (null, new LevelAssetResult(path, null, errors));
         }
 
         if (text is null)
         {
             errors.Add(new LevelLoadError(path + ".json", -1, string.Empty, "does not exist"));
-            return new LevelAssetResult(path, null, errors);
+            return (null, new LevelAssetResult(path, null, errors));
         }
 
-        return Parse(path, text);
+        return (text, null);
     }
 
     private static void ReadObject(string file, int index, JsonElement item, List<LevelLoadError> errors, List<TrackObjectData> objects, List<TrackObjectBuilder> builders)
@@ -240,5 +249,30 @@ public static class LevelAssets
         data.ReportUnread();
         objects.Add(data);
         builders.Add(builder);
+    }
+
+    /// <summary>An entry as it may appear in the log: control characters escaped and long texts cut, so a stored order cannot forge log lines.</summary>
+    internal static string Printable(string entry)
+    {
+        var text = new System.Text.StringBuilder(Math.Min(entry.Length, 80));
+        foreach (char c in entry)
+        {
+            if (text.Length >= 80)
+            {
+                text.Append('…');
+                break;
+            }
+
+            if (char.IsControl(c))
+            {
+                text.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+
+        return text.ToString();
     }
 }

@@ -28,7 +28,8 @@ public static class UiGameScreens
     public static GameObject Build()
     {
         var root = GameObject.CreateUi("Interface");
-        root.AddComponent<Canvas>();
+        // Above the character's own bar, so the end panels cover it.
+        root.AddComponent<Canvas>().SortOrder = 2;
         var rootRect = root.RectTransform!;
         rootRect.SizeDelta = new Vector2(Width, Height);
         var canvas = root.Transform;
@@ -59,11 +60,15 @@ public static class UiGameScreens
         ui.levelTxts.Add(level);
 
         var bar = Panel(play.Transform, "ProgressBar", Top, new Vector2(0f, -240f), new Vector2(640f, 40f), UiPalette.Pill, 20f);
-        var fill = Panel(bar.Transform, "Fill", Center, Vector2.Zero, new Vector2(628f, 28f), UiPalette.Go, 14f);
+        // The slider stretches the fill's anchors from the left edge to the value; the fill keeps a small inset top and bottom.
+        var fill = Panel(bar.Transform, "Fill", Center, Vector2.Zero, new Vector2(0f, -12f), UiPalette.Go, 14f);
+        var fillRect = fill.GameObject.RectTransform!;
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = new Vector2(0f, 1f);
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
-        slider.FillRect = fill.GameObject.RectTransform;
+        slider.FillRect = fillRect;
         slider.Value = 0f;
         ui.progressionSlider = slider;
 
@@ -107,8 +112,8 @@ public static class UiGameScreens
         start.prompt = prompt.Transform;
         Label(group.Transform, "Hint", "DRAG TO STEER", 40f, new Color(1f, 1f, 1f, 0.9f), Bottom, new Vector2(0f, 465f), new Vector2(600f, 60f), true, 3f);
 
-        ui.HapticButtonUIs.AddRange(Toggle(group.Transform, "HapticToggle", "vibrate", "vibrate", new Vector2(100f, -330f), () => EX_UIManager.Instance.HapticButton()));
-        ui.SoundButtonUIs.AddRange(Toggle(group.Transform, "SoundToggle", "sound-off", "sound-on", new Vector2(100f, -480f), () => EX_UIManager.Instance.SoundButton()));
+        ui.HapticButtonUIs.AddRange(Toggle(group.Transform, "HapticToggle", "vibrate", "vibrate", new Vector2(80f, -85f), () => EX_UIManager.Instance.HapticButton()));
+        ui.SoundButtonUIs.AddRange(Toggle(group.Transform, "SoundToggle", "sound-off", "sound-on", new Vector2(205f, -85f), () => EX_UIManager.Instance.SoundButton()));
 
         var buttons = Group(group.Transform, "CheatTapButtons", Center, Vector2.Zero, new Vector2(Width, Height));
         HiddenButton(buttons.Transform, "Left", Left, new Vector2(70f, 300f), new Vector2(140f, 320f), () => CheatManager.Instance.AddLeft());
@@ -122,7 +127,7 @@ public static class UiGameScreens
         var root = Group(parent, name, TopLeft, position, new Vector2(120f, 120f));
         var off = Look(root.Transform, "Off", UiPalette.Disabled, offPicture, true);
         var on = Look(root.Transform, "On", UiPalette.Blue, onPicture, false);
-        HiddenButton(root.Transform, "Hit", Center, Vector2.Zero, new Vector2(130f, 130f), onClick);
+        HiddenButton(root.Transform, "Hit", Center, Vector2.Zero, new Vector2(120f, 120f), onClick);
         return [off, on];
 
         static GameObject Look(Transform parent, string name, Color color, string picture, bool crossed)
@@ -262,10 +267,11 @@ public static class UiGameScreens
         inc.EnabledBtn = buy.GameObject;
 
         var disabled = HiddenButton(card, "Disabled", Bottom, new Vector2(0f, 56f), new Vector2(208f, 84f), () => EX_IncrementalManager.Instance.DisabledHaptic());
+        Panel(disabled.Transform, "Shade", Center, new Vector2(0f, -10f), new Vector2(208f, 84f), Color.FromHex("#AEB6C4"), 26f);
         Panel(disabled.Transform, "Face", Center, Vector2.Zero, new Vector2(208f, 84f), Color.FromHex("#D5DAE3"), 26f);
         inc.DisableBtn = disabled.GameObject;
 
-        var free = TextButton(card, "Free", "FREE", Center, new Vector2(0f, -2f), new Vector2(200f, 64f), UiPalette.Purple, () => EX_IncrementalManager.Instance.BuyIncrementalRW(id), 38f);
+        var free = TextButton(card, "Free", "FREE", Center, new Vector2(0f, 46f), new Vector2(200f, 64f), UiPalette.Purple, () => EX_IncrementalManager.Instance.BuyIncrementalRW(id), 38f);
         free.GameObject.SetActive(false);
         inc.RwBtn = free.GameObject;
 
@@ -313,17 +319,21 @@ public static class UiGameScreens
     {
         var confetti = Group(canvas, "Confetti", Top, new Vector2(0f, 120f), new Vector2(Width, 40f));
         var colours = new[] { UiPalette.Gold, UiPalette.Blue, UiPalette.Go, UiPalette.Danger, UiPalette.Purple, Color.White };
-        var random = World.Random;
+        // A fixed scatter of its own, so building the interface draws nothing from the game's random numbers.
+        var random = new Random(1923);
         for (int i = 0; i < 60; i++)
         {
-            var piece = Panel(confetti.Transform, "Piece" + i, Center, new Vector2(random.Range(-520f, 520f), random.Range(-80f, 240f)), new Vector2(random.Range(14f, 24f), random.Range(24f, 40f)), colours[i % colours.Length], 4f);
-            piece.Transform.LocalEulerAngles = new Vector3(0f, 0f, random.Range(0f, 360f));
+            bool tall = i % 2 == 0;
+            var size = tall ? new Vector2(Between(random, 12f, 18f), Between(random, 26f, 40f)) : new Vector2(Between(random, 24f, 34f), Between(random, 12f, 18f));
+            Panel(confetti.Transform, "Piece" + i, Center, new Vector2(Between(random, -520f, 520f), Between(random, -80f, 240f)), size, colours[i % colours.Length], 4f);
         }
 
         confetti.AddComponent<ConfettiBurst>();
         confetti.SetActive(false);
         ui.confetti = confetti;
     }
+
+    private static float Between(Random random, float min, float max) => min + ((max - min) * (float)random.NextDouble());
 
     private static void BuildCheats(Transform canvas, CheatManager cheats)
     {

@@ -26,7 +26,14 @@ public sealed class EX_GameManager : GameManager<EX_GameManager>
     public int CurrentStageIndex => currentStageIndex;
 
     /// <summary>Damage per second of the player's knives: range × fire rate × damage, multiplied in that order.</summary>
-    public float DPS => GameFlowHooks.Dps();
+    public float DPS
+    {
+        get
+        {
+            var stats = PlayerStatManager.Instance;
+            return stats.BulletRange * stats.BulletRate * stats.BulletDamage;
+        }
+    }
 
     protected override void Awake()
     {
@@ -92,6 +99,35 @@ public sealed class EX_GameManager : GameManager<EX_GameManager>
         {
             GameFlowHooks.StageFinish();
             Win();
+        }
+    }
+
+    /// <summary>
+    /// Lets physics move the limbs: every body on <paramref name="characterParent"/> and its active descendants goes
+    /// non-kinematic and the animator stops, then the root's own body is made kinematic again so the root stays put.
+    /// </summary>
+    public void CharacterRagdoll(Transform characterParent) => SetRagdoll(characterParent, true);
+
+    /// <summary>The exact reverse of <see cref="CharacterRagdoll"/>.</summary>
+    public void CharacterUnRagdoll(Transform characterParent) => SetRagdoll(characterParent, false);
+
+    private static void SetRagdoll(Transform characterParent, bool on)
+    {
+        foreach (var body in characterParent.GameObject.GetComponentsInChildren<Rigidbody>())
+        {
+            body.IsKinematic = !on;
+        }
+
+        var animator = characterParent.GetComponent<Animator>();
+        if (animator is not null)
+        {
+            animator.Enabled = !on;
+        }
+
+        var own = characterParent.GetComponent<Rigidbody>();
+        if (own is not null)
+        {
+            own.IsKinematic = on;
         }
     }
 }

@@ -1,6 +1,5 @@
 using Throwline.Game.Economy;
 using Throwline.Game.UI;
-using Throwline.Platform;
 
 namespace Throwline.Game.Core;
 
@@ -12,7 +11,6 @@ internal static class GameFlowHooks
 {
     public static void SetLevelNumber()
     {
-        World.FindFirstObjectByType<LevelLabels>()?.SetLevelNumber();
         if (EX_UIManager.Exists)
         {
             EX_UIManager.Instance.SetLevelNumber();
@@ -81,11 +79,5 @@ internal static class GameFlowHooks
         {
             StageUIManager.Instance.Finish();
         }
-    }
-
-    public static float Dps()
-    {
-        var dp = DPManager.Instance;
-        return dp.StoredBaseRange * dp.StoredBaseFireRate * dp.StoredBaseDamage;
     }
 }

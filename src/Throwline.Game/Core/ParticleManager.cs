@@ -37,5 +37,5 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         return copy;
     }
 
-    private static void PlayEffect(GameObject copy) => _ = copy;
+    private static void PlayEffect(GameObject copy) => copy.GetComponent<ParticleSystem>()?.Play();
 }

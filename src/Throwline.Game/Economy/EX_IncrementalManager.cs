@@ -180,6 +180,8 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
             return;
         }
 
+        // A slide-out still under way must not switch the panel off after it has come back.
+        IncrementalButtons.DOKill();
         IncrementalButtons.GameObject.SetActive(true);
         IncrementalButtons.DOMoveY(ShownY, 0.4f).SetEase(Ease.OutBack);
     }

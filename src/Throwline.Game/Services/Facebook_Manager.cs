@@ -51,7 +51,7 @@ public sealed class Facebook_Manager : SceneBehaviour
         }
     }
 
-    public void LogAchievedLevelEvent(string Level_Name, string Level_Type, string Currency)
+    public void LogAchievedLevelEvent(string Level_Name, string Level_Type, int Currency)
     {
         var parameters = new Dictionary<string, object>
         {

@@ -1,9 +1,8 @@
-using System.Numerics;
 using Throwline.Platform;
 
 namespace Throwline.Game.UI;
 
-/// <summary>Confetti for a win: when shown, its pieces fall across the screen, drifting and turning.</summary>
+/// <summary>Confetti for a win: when shown, its pieces fall across the screen, drifting as they go.</summary>
 public sealed class ConfettiBurst : SceneBehaviour
 {
     /// <summary>How far a piece falls, in canvas units.</summary>
@@ -20,7 +19,6 @@ public sealed class ConfettiBurst : SceneBehaviour
             float delay = random.Range(0f, 0.5f);
             piece.DOLocalMoveY(-fall, duration).SetRelative().SetDelay(delay).SetEase(Ease.InQuad);
             piece.DOLocalMoveX(random.Range(-160f, 160f), duration).SetRelative().SetDelay(delay).SetEase(Ease.OutSine);
-            piece.DOLocalRotate(new Vector3(0f, 0f, random.Range(-540f, 540f)), duration, RotateMode.FastBeyond360).SetDelay(delay);
         }
     }
 }

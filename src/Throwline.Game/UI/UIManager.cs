@@ -67,6 +67,9 @@ public abstract class UIManager<T> : Singleton<T>
 
         levelCompletePanel?.SetActive(true);
         currency.ShowCurrency();
+
+        // The run took the cards away; the upgrade group brings them back so the money can be spent before the next level.
+        EX_IncrementalManager.Instance.ShowIncrementalButtons();
         Incrementals?.DOLocalMoveX(0f, 0.45f).SetEase(Ease.OutBack);
         EX_TimeManager.Delay(1f, () => cntIncButton?.SetActive(true));
     }

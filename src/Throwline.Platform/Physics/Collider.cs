@@ -17,7 +17,7 @@ public abstract class Collider : Behaviour
 
     protected Collider()
     {
-        Serial = ++s_nextSerial;
+        Serial = Interlocked.Increment(ref s_nextSerial);
     }
 
     /// <summary>A trigger reports overlaps and never pushes; a solid collider collides.</summary>

@@ -13,8 +13,9 @@ namespace Throwline.Platform;
 /// every later step it still overlaps (not in the Enter step), Exit after the step they are found apart. A
 /// collider that leaves the simulation (disabled, object deactivated, destroy requested, trigger switch flipped)
 /// drops its pairs without an Exit; coming back inside gives a new Enter. Messages queued for a step are all
-/// delivered, even to objects destroyed by an earlier handler of the same step; only objects whose destroy has
-/// been carried out are skipped. From the next step on, a collider whose destroy was requested takes no part.
+/// delivered, even to objects destroyed (or colliders switched off) by an earlier handler of the same step; only
+/// objects whose destroy has been carried out are skipped. From the next step on, a collider whose destroy was
+/// requested takes no part. Within a step, messages go out in the order the pairs were found.
 /// Moving colliders are swept along their motion since the previous step so a fast knife cannot skip a thin
 /// trigger: a pass-through gives Enter in the step of the crossing and Exit in the step after.
 /// </remarks>
@@ -22,7 +23,7 @@ public sealed class PhysicsWorld
 {
     public const int LayerCount = 32;
 
-    // Below this speed (units per second) a grounded body's spin is taken as stopped.
+    // Below this spin (radians per second) a grounded body is taken as no longer turning.
     private const float RestingSpin = 0.02f;
 
     // A solid volume whose bottom is within this of the plane counts as resting on it.
@@ -58,6 +59,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Spin lost per second by a body resting on the ground: ω ← ω·max(0, 1 − damping·dt).</summary>
     public float GroundSpinDamping { get; set; } = 4f;
+
+    /// <summary>How fast (radians per second) a body resting on an edge or a tip falls over onto a face or side.</summary>
+    public float TipRate { get; set; } = 6f;
 
     /// <summary>
     /// A collider that moves further than this in one step is taken to have been put there (a teleport) rather
@@ -162,6 +166,7 @@ public sealed class PhysicsWorld
         _bodies.RemoveAt(last);
         body.SlotIndex = -1;
         body.IsGrounded = false;
+        body.GroundCollider = null;
         MarkBodyDirty(body.GameObject);
     }
 
@@ -256,8 +261,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            bool wasGrounded = body.IsGrounded;
             body.IsGrounded = false;
             body.GroundBottom = float.PositiveInfinity;
+            body.StepMotion = Vector3.Zero;
+            var resting = body.GroundCollider;
+            body.GroundCollider = null;
             if (body.IsKinematic || body.DestroyRequested)
             {
                 continue;
@@ -282,7 +291,8 @@ public sealed class PhysicsWorld
             var t = body.Transform;
             if (v != Vector3.Zero)
             {
-                t.Position += v * dt;
+                body.StepMotion = v * dt;
+                t.Position += body.StepMotion;
             }
 
             float spin = w.Length();
@@ -291,6 +301,69 @@ public sealed class PhysicsWorld
                 var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
                 t.Rotation = Quaternion.Normalize(turn * t.Rotation);
             }
+
+            if (wasGrounded && resting is { IsRegistered: true, InStep: true })
+            {
+                TipOver(t, resting.Shape, dt);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Contacts give no torque here, so a body resting on an edge or a tip would stay balanced there. Instead a
+    /// grounded body turns towards lying flat: a box onto its largest face, a capsule onto its side (one standing
+    /// exactly upright stays balanced). The ground lifts it out again in the same step.
+    /// </summary>
+    private void TipOver(Transform t, in ColliderShape shape, float dt)
+    {
+        Vector3 from;
+        Vector3 to;
+        if (shape.Kind == ShapeKind.Box)
+        {
+            // The axis of the thinnest side should point straight up or down; among equal sides the most upright.
+            from = shape.AxisX;
+            float half = shape.Half.X;
+            PickThinner(ref from, ref half, shape.AxisY, shape.Half.Y);
+            PickThinner(ref from, ref half, shape.AxisZ, shape.Half.Z);
+            to = from.Y >= 0f ? Vector3.UnitY : -Vector3.UnitY;
+        }
+        else if (shape.Kind == ShapeKind.Capsule)
+        {
+            from = Vector3.Normalize(shape.P1 - shape.P0);
+            var flat = new Vector3(from.X, 0f, from.Z);
+            if (flat.LengthSquared() < 1e-8f)
+            {
+                return;
+            }
+
+            to = Vector3.Normalize(flat);
+        }
+        else
+        {
+            return;
+        }
+
+        float cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        float angle = MathF.Acos(cos);
+        var axis = Vector3.Cross(from, to);
+        float axisLength = axis.Length();
+        if (angle < 1e-4f || axisLength < 1e-7f)
+        {
+            return;
+        }
+
+        float turn = MathF.Min(angle, TipRate * dt);
+        t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis / axisLength, turn) * t.Rotation);
+    }
+
+    private static void PickThinner(ref Vector3 axis, ref float half, Vector3 other, float otherHalf)
+    {
+        bool thinner = otherHalf < half - 1e-6f;
+        bool asThinAndMoreUpright = MathF.Abs(otherHalf - half) <= 1e-6f && MathF.Abs(other.Y) > MathF.Abs(axis.Y);
+        if (thinner || asThinAndMoreUpright)
+        {
+            axis = other;
+            half = otherHalf;
         }
     }
 
@@ -373,7 +446,9 @@ public sealed class PhysicsWorld
 
         ref var s = ref c.Shape;
         c.InStep = IsFinite(s.Min) && IsFinite(s.Max);
-        var travel = c.HasPrevious ? s.Center - c.PreviousCenter : Vector3.Zero;
+        // A collider new to the simulation (a knife just launched, its collider switched on this frame) has no
+        // previous pose; its body's own motion in this step still counts, so the first step is swept too.
+        var travel = c.HasPrevious ? s.Center - c.PreviousCenter : c.Body?.StepMotion ?? Vector3.Zero;
         float limit = MaxSweepDistance;
         if (!IsFinite(travel) || travel.LengthSquared() > limit * limit)
         {
@@ -435,6 +510,7 @@ public sealed class PhysicsWorld
             if (c.Shape.Min.Y < body.GroundBottom)
             {
                 body.GroundBottom = c.Shape.Min.Y;
+                body.GroundCollider = c;
             }
 
             anyTouch |= body.GroundBottom <= GroundContactTolerance;
@@ -453,6 +529,7 @@ public sealed class PhysicsWorld
             var body = _bodies[i];
             if (body.GroundBottom > GroundContactTolerance)
             {
+                body.GroundCollider = null;
                 continue;
             }
 
@@ -716,16 +793,22 @@ public sealed class PhysicsWorld
 
     private void Dispatch()
     {
-        // Handlers cannot queue messages, so the count is fixed; the list is cleared only when all are out.
-        int count = _messages.Count;
-        for (int i = 0; i < count; i++)
+        // Handlers cannot queue messages, so the count is fixed. A handler exception let through (tests that
+        // rethrow) must not leave this step's messages behind to be sent again after the next step.
+        try
         {
-            var m = _messages[i];
-            Deliver(m.A, m.B, m.Phase);
-            Deliver(m.B, m.A, m.Phase);
+            int count = _messages.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var m = _messages[i];
+                Deliver(m.A, m.B, m.Phase);
+                Deliver(m.B, m.A, m.Phase);
+            }
         }
-
-        _messages.Clear();
+        finally
+        {
+            _messages.Clear();
+        }
     }
 
     private void Deliver(Collider self, Collider other, TriggerPhase phase)

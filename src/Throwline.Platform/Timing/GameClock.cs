@@ -52,9 +52,9 @@ public sealed class GameClock
 
         float capped = MathF.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = capped;
-        UnscaledTime += capped;
+        UnscaledTime += ToClockSeconds(capped);
         FrameDeltaTime = capped * _timeScale;
-        Time += FrameDeltaTime;
+        Time += ToClockSeconds(FrameDeltaTime);
         StepsThisFrame = 0;
     }
 
@@ -75,4 +75,12 @@ public sealed class GameClock
     internal void EndFixedStep() => InFixedStep = false;
 
     internal void EndFrame() => FrameCount++;
+
+    /// <summary>
+    /// A float frame time as clock seconds, rounded to the nanosecond. Frame times arrive as floats, and a float
+    /// is never exactly the decimal it stands for: 0.02f is 0.0199999995…, so a host stepping 50 frames a second
+    /// would fall a little further behind the 0.02 s physics clock each frame and drop a step every few frames.
+    /// Rounding to 1e-9 s (below a float's resolution at frame-time sizes) gives back the decimal value.
+    /// </summary>
+    private static double ToClockSeconds(float seconds) => Math.Round((double)seconds, 9);
 }

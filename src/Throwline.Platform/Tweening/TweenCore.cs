@@ -25,6 +25,8 @@ internal sealed class TweenCore
     public SceneObject? Owner;
 
     public Transform? Transform;
+    public Graphic? Graphic;
+    public Material? Material;
     public Func<float>? Getter;
     public Action<float>? Setter;
 
@@ -73,17 +75,18 @@ internal sealed class TweenCore
     public bool ShakeFadeOut;
     public int SegmentCount;
 
-    // Kept across recycling so a pooled shake reuses its arrays.
-    public Vector3[] Waypoints = [];
-    public float[] SegmentEnds = [];
+    /// <summary>A shake's waypoints (x, y, z) and segment ends as fractions of the duration (w); pooled by the runner.</summary>
+    public Vector4[]? ShakePath;
 
-    /// <summary>Clears everything but the version and the reusable arrays.</summary>
+    /// <summary>Clears everything but the version (the runner takes the shake path back first).</summary>
     public void Reset()
     {
         Kind = TweenKind.Float;
         Target = null;
         Owner = null;
         Transform = null;
+        Graphic = null;
+        Material = null;
         Getter = null;
         Setter = null;
         IntId = NoIntId;
@@ -120,5 +123,6 @@ internal sealed class TweenCore
         ShakeSnapping = false;
         ShakeFadeOut = false;
         SegmentCount = 0;
+        ShakePath = null;
     }
 }

@@ -74,8 +74,7 @@ public static class TweenExtensions
     /// </summary>
     public static Tween DOShakePosition(this Transform transform, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
-        ArgumentNullException.ThrowIfNull(transform);
-        var runner = World.Current.Tweens;
+        var runner = Runner(transform);
         if (!(duration > 0f))
         {
             runner.World.Log.Warning($"a position shake needs a duration above 0 (got {duration}); none was started");
@@ -92,24 +91,75 @@ public static class TweenExtensions
         return new Tween(core);
     }
 
+    /// <summary>Tweens the fill amount; the end is kept within [0, 1].</summary>
+    public static Tween DOFillAmount(this Image image, float end, float duration) =>
+        Value(Runner(image).Rent(TweenKind.FillAmount, image, duration), new Vector4(end, 0f, 0f, 0f));
+
+    /// <summary>Tweens the colour of an image or a text, alpha included.</summary>
+    public static Tween DOColor(this Graphic graphic, Color end, float duration) =>
+        Value(Runner(graphic).Rent(TweenKind.GraphicColor, graphic, duration), TweenValues.ToVector4(end));
+
+    /// <summary>Tweens only the alpha of an image's or a text's colour; the other channels stay free.</summary>
+    public static Tween DOFade(this Graphic graphic, float end, float duration) =>
+        Value(Runner(graphic).Rent(TweenKind.GraphicFade, graphic, duration), new Vector4(end, 0f, 0f, 0f));
+
+    /// <summary>Tweens a material's colour; its target is the material.</summary>
+    public static Tween DOColor(this Material material, Color end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        return Value(World.Current.Tweens.Rent(TweenKind.MaterialColor, material, duration), TweenValues.ToVector4(end));
+    }
+
+    /// <summary>Tweens a material's main texture offset.</summary>
+    public static Tween DOOffset(this Material material, Vector2 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        return Value(World.Current.Tweens.Rent(TweenKind.MaterialOffset, material, duration), new Vector4(end, 0f, 0f));
+    }
+
+    /// <summary>Finishes every tween whose target is this material at once; returns how many.</summary>
+    public static int DOComplete(this Material target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return World.Current.Tweens.CompleteTarget(target);
+    }
+
+    /// <summary>Kills every tween whose target is this material (completing them first if asked); returns how many.</summary>
+    public static int DOKill(this Material target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return World.Current.Tweens.KillTarget(target, complete);
+    }
+
     /// <summary>Finishes every tween whose target is this component at once; returns how many.</summary>
-    public static int DOComplete(this Component target) => World.Current.Tweens.CompleteTarget(target);
+    public static int DOComplete(this Component target) => Runner(target).CompleteTarget(target);
 
     /// <summary>Kills every tween whose target is this component (completing them first if asked); returns how many.</summary>
-    public static int DOKill(this Component target, bool complete = false) => World.Current.Tweens.KillTarget(target, complete);
+    public static int DOKill(this Component target, bool complete = false) => Runner(target).KillTarget(target, complete);
+
+    // A component's tweens live in its own object's world, whichever world is current.
+    private static TweenRunner Runner(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return component.GameObject.World.Tweens;
+    }
+
+    private static Tween Value(TweenCore core, Vector4 end)
+    {
+        core.EndValue = end;
+        return new Tween(core);
+    }
 
     private static Tween Vector(Transform transform, TweenKind kind, Vector3 end, float duration)
     {
-        ArgumentNullException.ThrowIfNull(transform);
-        var core = World.Current.Tweens.Rent(kind, transform, duration);
+        var core = Runner(transform).Rent(kind, transform, duration);
         core.EndValue = new Vector4(end, 0f);
         return new Tween(core);
     }
 
     private static Tween Axis(Transform transform, TweenKind kind, int axis, float end, float duration)
     {
-        ArgumentNullException.ThrowIfNull(transform);
-        var core = World.Current.Tweens.Rent(kind, transform, duration);
+        var core = Runner(transform).Rent(kind, transform, duration);
         core.Axis = axis;
         core.EndValue = new Vector4(end, 0f, 0f, 0f);
         return new Tween(core);
@@ -117,8 +167,7 @@ public static class TweenExtensions
 
     private static Tween Rotation(Transform transform, TweenKind kind, Vector3 euler, float duration, RotateMode mode)
     {
-        ArgumentNullException.ThrowIfNull(transform);
-        var core = World.Current.Tweens.Rent(kind, transform, duration);
+        var core = Runner(transform).Rent(kind, transform, duration);
         core.RotateMode = mode;
         core.EndValue = new Vector4(euler, 0f);
         return new Tween(core);
@@ -126,8 +175,7 @@ public static class TweenExtensions
 
     private static Tween Jump(Transform transform, TweenKind kind, Vector3 end, float power, int jumps, float duration)
     {
-        ArgumentNullException.ThrowIfNull(transform);
-        var core = World.Current.Tweens.Rent(kind, transform, duration);
+        var core = Runner(transform).Rent(kind, transform, duration);
         core.EndValue = new Vector4(end, 0f);
         core.JumpPower = power;
         core.Jumps = jumps < 1 ? 1 : jumps;

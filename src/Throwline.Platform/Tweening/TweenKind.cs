@@ -15,4 +15,9 @@ internal enum TweenKind
     Jump,
     LocalJump,
     Shake,
+    FillAmount,
+    GraphicColor,
+    GraphicFade,
+    MaterialColor,
+    MaterialOffset,
 }

@@ -20,11 +20,15 @@ public sealed class TweenRunner
     private readonly GameWorld _world;
     private readonly List<TweenCore> _active = new(1024);
     private readonly Stack<TweenCore> _pool = new(1024);
+    private readonly Stack<Vector4[]> _shakePaths = new(16);
+    private readonly Func<int, Vector4[]> _rentShakePath;
     private int _endedInList;
+    private bool _inPass;
 
     internal TweenRunner(GameWorld world)
     {
         _world = world;
+        _rentShakePath = RentShakePath;
     }
 
     internal GameWorld World => _world;
@@ -44,7 +48,7 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var core = Rent(TweenKind.Float, null, duration);
+        var core = Rent(TweenKind.Float, (Transform?)null, duration);
         core.Getter = getter;
         core.Setter = setter;
         core.Owner = setter.Target as SceneObject;
@@ -117,13 +121,21 @@ public sealed class TweenRunner
     {
         // Tweens added from callbacks during this pass sit beyond the count and wait for the next frame.
         int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        _inPass = true;
+        try
         {
-            var core = _active[i];
-            if (!core.Ended)
+            for (int i = 0; i < count; i++)
             {
-                Advance(core, core.IgnoreTimeScale ? unscaledDelta : scaledDelta);
+                var core = _active[i];
+                if (!core.Ended)
+                {
+                    Advance(core, core.IgnoreTimeScale ? unscaledDelta : scaledDelta);
+                }
             }
+        }
+        finally
+        {
+            _inPass = false;
         }
 
         if (_endedInList > 0)
@@ -144,10 +156,27 @@ public sealed class TweenRunner
             }
         }
 
-        if (_endedInList > 0)
+        if (_endedInList > 0 && !_inPass)
         {
             Compact();
         }
+    }
+
+    internal TweenCore Rent(TweenKind kind, Graphic graphic, float duration)
+    {
+        var core = Rent(kind, (Transform?)null, duration);
+        core.Graphic = graphic;
+        core.Target = graphic;
+        core.Owner = graphic;
+        return core;
+    }
+
+    internal TweenCore Rent(TweenKind kind, Material material, float duration)
+    {
+        var core = Rent(kind, (Transform?)null, duration);
+        core.Material = material;
+        core.Target = material;
+        return core;
     }
 
     internal TweenCore Rent(TweenKind kind, Transform? transform, float duration)
@@ -399,6 +428,11 @@ public sealed class TweenRunner
             var core = _active[read];
             if (core.Ended)
             {
+                if (core.ShakePath is not null)
+                {
+                    _shakePaths.Push(core.ShakePath);
+                }
+
                 core.Reset();
                 _pool.Push(core);
             }
@@ -433,7 +467,7 @@ public sealed class TweenRunner
     {
         try
         {
-            TweenValues.StartUp(core, _world.Random);
+            TweenValues.StartUp(core, _world.Random, _rentShakePath);
             core.Started = true;
             return true;
         }
@@ -443,6 +477,18 @@ public sealed class TweenRunner
             End(core, runKillCallback: false);
             return false;
         }
+    }
+
+    /// <summary>Shake paths are pooled apart from the records, so a shake reuses any ended shake's path.</summary>
+    private Vector4[] RentShakePath(int segments)
+    {
+        if (_shakePaths.Count > 0 && _shakePaths.Peek().Length >= segments)
+        {
+            return _shakePaths.Pop();
+        }
+
+        // Round up so that shakes of similar lengths can share paths.
+        return new Vector4[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)segments))];
     }
 
     private bool TryWrite(TweenCore core, int loop, float fraction)

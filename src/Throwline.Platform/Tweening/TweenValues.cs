@@ -8,7 +8,7 @@ internal static class TweenValues
     private const float AxisTolerance = 1e-3f;
 
     /// <summary>Reads the start, resolves relative amounts, rotation paths and speeds, and lays out a shake.</summary>
-    public static void StartUp(TweenCore core, GameRandom random)
+    public static void StartUp(TweenCore core, GameRandom random, Func<int, Vector4[]> rentShakePath)
     {
         var t = core.Transform;
         switch (core.Kind)
@@ -42,9 +42,35 @@ internal static class TweenValues
             case TweenKind.LocalRotation:
                 StartRotation(core, t!.LocalRotation);
                 break;
+            case TweenKind.FillAmount:
+                {
+                    // The fill stays in [0, 1], so the end does too.
+                    float start = ((Image)core.Graphic!).FillAmount;
+                    float end = GameMath.Clamp01(core.Relative ? start + core.EndValue.X : core.EndValue.X);
+                    core.StartValue = new Vector4(start, 0f, 0f, 0f);
+                    core.Change = new Vector4(end - start, 0f, 0f, 0f);
+                    break;
+                }
+
+            case TweenKind.GraphicColor:
+                SetLinear(core, ToVector4(core.Graphic!.Color));
+                break;
+            case TweenKind.GraphicFade:
+                SetLinear(core, new Vector4(core.Graphic!.Color.A, 0f, 0f, 0f));
+                break;
+            case TweenKind.MaterialColor:
+                SetLinear(core, ToVector4(core.Material!.Color));
+                break;
+            case TweenKind.MaterialOffset:
+                {
+                    var offset = core.Material!.MainTextureOffset;
+                    SetLinear(core, new Vector4(offset.X, offset.Y, 0f, 0f));
+                    break;
+                }
+
             case TweenKind.Shake:
                 core.StartValue = ToVector4(t!.LocalPosition);
-                LayOutShake(core, random);
+                LayOutShake(core, random, rentShakePath);
                 return;
         }
 
@@ -113,6 +139,21 @@ internal static class TweenValues
                 break;
             case TweenKind.LocalRotation:
                 t!.LocalRotation = RotationAt(core, ToVector3(core.Change) * k);
+                break;
+            case TweenKind.FillAmount:
+                ((Image)core.Graphic!).FillAmount = v.X;
+                break;
+            case TweenKind.GraphicColor:
+                core.Graphic!.Color = ToColor(v);
+                break;
+            case TweenKind.GraphicFade:
+                core.Graphic!.Color = core.Graphic.Color.WithAlpha(v.X);
+                break;
+            case TweenKind.MaterialColor:
+                core.Material!.Color = ToColor(v);
+                break;
+            case TweenKind.MaterialOffset:
+                core.Material!.MainTextureOffset = new Vector2(v.X, v.Y);
                 break;
         }
     }
@@ -261,57 +302,47 @@ internal static class TweenValues
     /// N = max(2, ⌊V·D⌋) straight segments through random waypoints that roughly reverse direction each time;
     /// with fade-out the segments grow longer and the waypoints come closer, and the last one is the start.
     /// </summary>
-    private static void LayOutShake(TweenCore core, GameRandom random)
+    private static void LayOutShake(TweenCore core, GameRandom random, Func<int, Vector4[]> rentShakePath)
     {
         int n = Math.Max(2, (int)(core.ShakeVibrato * core.Duration));
-        if (core.Waypoints.Length < n)
-        {
-            core.Waypoints = new Vector3[n];
-            core.SegmentEnds = new float[n];
-        }
-
+        var path = rentShakePath(n);
+        core.ShakePath = path;
         core.SegmentCount = n;
         float strength = core.ShakeStrength;
         float spread = core.ShakeRandomness;
         float sumWeights = n * (n + 1) / 2f;
         float end = 0f;
         float angle = 0f;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n - 1; i++)
         {
             end += core.ShakeFadeOut ? (i + 1) / sumWeights : 1f / n;
-            core.SegmentEnds[i] = end;
-            if (i == n - 1)
-            {
-                core.Waypoints[i] = Vector3.Zero;
-                break;
-            }
-
             angle = i == 0 ? random.Range(0f, 360f) : angle - 180f + random.Range(-spread, spread);
             float distance = core.ShakeFadeOut ? strength * (1f - ((float)i / n)) : strength;
             float turn = random.Range(-spread, spread) * GameMath.Deg2Rad;
             float a = angle * GameMath.Deg2Rad;
             float x = distance * MathF.Cos(a);
             float y = distance * MathF.Sin(a);
-            core.Waypoints[i] = new Vector3(x * MathF.Cos(turn), y, -x * MathF.Sin(turn));
+            path[i] = new Vector4(x * MathF.Cos(turn), y, -x * MathF.Sin(turn), end);
         }
 
-        // Rounding must not leave the last segment short of the end.
-        core.SegmentEnds[n - 1] = 1f;
+        // The last waypoint is the rest position, and rounding must not leave the last segment short of the end.
+        path[n - 1] = new Vector4(0f, 0f, 0f, 1f);
     }
 
     private static void WriteShake(TweenCore core, Transform t, float fraction)
     {
+        var path = core.ShakePath!;
         int i = 0;
-        while (i < core.SegmentCount - 1 && fraction > core.SegmentEnds[i])
+        while (i < core.SegmentCount - 1 && fraction > path[i].W)
         {
             i++;
         }
 
-        float segmentStart = i == 0 ? 0f : core.SegmentEnds[i - 1];
-        float segmentLength = core.SegmentEnds[i] - segmentStart;
+        float segmentStart = i == 0 ? 0f : path[i - 1].W;
+        float segmentLength = path[i].W - segmentStart;
         float local = segmentLength > 0f ? GameMath.Clamp01((fraction - segmentStart) / segmentLength) : 1f;
-        var from = i == 0 ? Vector3.Zero : core.Waypoints[i - 1];
-        var p = ToVector3(core.StartValue) + Vector3.Lerp(from, core.Waypoints[i], local);
+        var from = i == 0 ? Vector3.Zero : ToVector3(path[i - 1]);
+        var p = ToVector3(core.StartValue) + Vector3.Lerp(from, ToVector3(path[i]), local);
         if (core.ShakeSnapping)
         {
             p = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));
@@ -319,6 +350,10 @@ internal static class TweenValues
 
         t.LocalPosition = p;
     }
+
+    public static Vector4 ToVector4(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private static Vector4 ToVector4(Vector3 v) => new(v, 0f);
 

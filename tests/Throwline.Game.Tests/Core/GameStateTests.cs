@@ -93,8 +93,10 @@ public sealed class GameStateTests
     public void The_scene_loads_in_pause_and_the_start_control_starts_the_run()
     {
         using var game = TestGame.Create();
+        Assert.True(game.GameManager.Banner!.ActiveSelf);
         game.Step(10);
         Assert.Equal(STATE.Pause, game.GameManager.state);
+        Assert.False(game.GameManager.Banner.ActiveSelf);
 
         game.PressStart();
 
@@ -132,5 +134,61 @@ public sealed class GameStateTests
         var local = game.Scene.CollectableTarget.LocalPosition;
 
         Assert.Equal(zeroed, local == System.Numerics.Vector3.Zero);
+    }
+
+    [Theory]
+    // stored base damage (null: none), stored base range, damage per second
+    [InlineData(null, null, 0.4f)]
+    [InlineData(2f, null, 1.6f)]
+    [InlineData(2f, 1.5f, 3f)]
+    public void DPS_multiplies_the_characters_range_fire_rate_and_damage(float? damage, float? range, float dps)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (damage is float d)
+        {
+            prefs.SetFloat("BaseDamage", d);
+        }
+
+        if (range is float r)
+        {
+            prefs.SetFloat("BaseRange", r);
+        }
+
+        using var game = TestGame.Create(prefs);
+
+        Assert.Equal(dps, game.GameManager.DPS, 4);
+    }
+
+    [Fact]
+    public void Ragdoll_frees_the_active_limbs_and_holds_the_root_and_unragdoll_reverses_it()
+    {
+        using var game = TestGame.Create();
+        var root = new GameObject("Character");
+        var rootBody = root.AddComponent<Rigidbody>();
+        var animator = root.AddComponent<Animator>();
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(root.Transform);
+        var armBody = arm.AddComponent<Rigidbody>();
+        var hidden = new GameObject("Hidden");
+        hidden.Transform.SetParent(root.Transform);
+        var hiddenBody = hidden.AddComponent<Rigidbody>();
+        hidden.SetActive(false);
+        foreach (var body in new[] { rootBody, armBody, hiddenBody })
+        {
+            body.IsKinematic = true;
+        }
+
+        game.GameManager.CharacterRagdoll(root.Transform);
+
+        Assert.True(rootBody.IsKinematic);
+        Assert.False(armBody.IsKinematic);
+        Assert.True(hiddenBody.IsKinematic);
+        Assert.False(animator.Enabled);
+
+        game.GameManager.CharacterUnRagdoll(root.Transform);
+
+        Assert.False(rootBody.IsKinematic);
+        Assert.True(armBody.IsKinematic);
+        Assert.True(animator.Enabled);
     }
 }

@@ -2,7 +2,7 @@ using Throwline.Platform;
 
 namespace Throwline.Game.Tests.Support;
 
-/// <summary>The game's resources as shipped: the files copied to the build output under Resources/.</summary>
+/// <summary>The shipped resource files in the build output, for tests that look at the files themselves.</summary>
 public sealed class OutputResources : IResources
 {
     public OutputResources(string? root = null)
@@ -13,6 +13,14 @@ public sealed class OutputResources : IResources
     public string Root { get; }
 
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Levels");
+
+    /// <summary>The level designers' README as shipped beside the levels.</summary>
+    public string LoadReadme()
+    {
+#pragma warning disable RS0030 // As above: the shipped file in the build output.
+        return File.ReadAllText(Path.Combine(Root, "Levels", "README.md"));
+#pragma warning restore RS0030
+    }
 
     public string? LoadText(string path)
     {

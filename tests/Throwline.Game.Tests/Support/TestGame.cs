@@ -43,17 +43,20 @@ public sealed class TestGame : IDisposable
     /// A host with the game scene loaded (unless <paramref name="load"/> is false). Prefs, seed and resources may be
     /// given; by default an empty memory store, seed 12345 and the shipped levels. Callbacks' exceptions are rethrown.
     /// </summary>
-    public static TestGame Create(PreferenceStore? prefs = null, int? seed = null, IResources? resources = null, bool load = true, bool rethrow = true, (float Width, float Height)? screen = null)
+    public static TestGame Create(PreferenceStore? prefs = null, int? seed = null, IResources? resources = null, bool load = true, bool rethrow = true, (float Width, float Height)? screen = null, ISocialSdk? social = null)
     {
         TestGame? game = null;
         var registry = new SceneRegistry().Register(GameScene.BuildIndex, GameScene.Name, world => game!.Scene = GameScene.Build(world));
+        var log = new RecordingLog();
         var services = new WorldServices
         {
+            Log = log,
             Prefs = prefs ?? new MemoryPreferenceStore(),
             Seed = seed ?? 12345,
-            Resources = resources ?? new OutputResources(),
+            Resources = resources ?? new FileResources(log),
             Scenes = registry,
             RethrowExceptions = rethrow,
+            Social = social ?? new RecordingSocialSdk(),
         };
         game = new TestGame(new GameHost(services));
         if (screen is { } size)

@@ -57,6 +57,26 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Punches_that_finish_the_last_one_first_never_stack()
+    {
+        using var w = new TweenWorld();
+        var t = w.Transform;
+        for (int i = 0; i < 3; i++)
+        {
+            t.DOComplete();
+            t.DOScale(new Vector3(0.25f), 0.5f).SetRelative().SetLoops(2, LoopType.Yoyo);
+            w.Step(3);
+            Assert.True(t.LocalScale.X > 1f);
+        }
+
+        // at the peak after 0.5 s, back at rest after 1 s
+        w.Step(1);
+        Assert.Equal(new Vector3(1.25f), t.LocalScale);
+        w.Step(4);
+        Assert.Equal(Vector3.One, t.LocalScale);
+    }
+
+    [Fact]
     public void Finishing_before_the_first_update_reads_the_start_then_and_completes_at_once()
     {
         using var w = new TweenWorld();

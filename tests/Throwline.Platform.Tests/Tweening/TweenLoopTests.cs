@@ -62,6 +62,19 @@ public class TweenLoopTests
     }
 
     [Fact]
+    public void A_relative_incremental_conveyor_keeps_adding_its_amount()
+    {
+        using var w = new TweenWorld();
+        w.Transform.Position = new System.Numerics.Vector3(0f, 0f, 1f);
+        w.Transform.DOMoveZ(3f, 0.2f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+
+        w.Step(10, 0.1f);
+
+        // 15 units per second
+        Assert.Equal(16f, w.Transform.Position.Z, 1e-3f);
+    }
+
+    [Fact]
     public void A_long_frame_passes_several_loops_at_once()
     {
         using var w = new TweenWorld();
