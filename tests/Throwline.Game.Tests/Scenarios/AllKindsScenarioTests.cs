@@ -24,7 +24,7 @@ public sealed partial class AllKindsScenarioTests
         game.Step(5);
         var root = game.World.FindFirstObjectByType<LevelRoot>();
         Assert.NotNull(root);
-        Assert.Equal(16, root!.Transform.ChildCount);
+        Assert.Equal(KindField().Matches(AllKindsLevel.Json).Count, root!.Transform.ChildCount);
         var levelEnd = game.GameManager.levelEnd;
         Assert.NotNull(levelEnd);
         Assert.Equal(14, levelEnd!.Segments.Count);
