@@ -39,6 +39,9 @@ public static class GameScene
         particles.UpgradeParticle = EffectTemplates.Upgrade;
         particles.SplashParticle = EffectTemplates.Splash;
 
+        // The interface holds the upgrades; it starts before the character so the saved upgrade levels are loaded
+        // when the character values its knives and picks its hands.
+        var ui = UiGameScreens.Build();
         var runner = PlayerTemplates.CreatePlayer(Vector3.Zero).GameObject;
 
         var rig = new GameObject("Camera Rig");
@@ -76,8 +79,6 @@ public static class GameScene
         gameManager.stageCount = 1;
         gameManager.collectableTarget = collectableTarget.Transform;
         gameManager.player = runner.GetComponent<Player.PlayerController>();
-
-        var ui = UiGameScreens.Build();
 
         // The advertising banner's place along the bottom edge; the desktop shows no advertising, so it stays empty.
         var banner = GameObject.CreateUi("Banner");
