@@ -63,10 +63,10 @@ public sealed class Collectable : SceneBehaviour, IDamageable
         }
     }
 
-    public void SetHealth() => SetHealth(EX_GameManager.Instance.DPS);
+    public void SetHealth() => SetHealthFor(EX_GameManager.Instance.DPS);
 
     /// <summary>Health from a given damage per second: one layer lasts five seconds of full fire at factor 1.</summary>
-    internal void SetHealth(float dps)
+    internal void SetHealthFor(float dps)
     {
         float h = dps * 5f * healthFactor;
         LayerHealth = h;

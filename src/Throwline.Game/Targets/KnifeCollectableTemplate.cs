@@ -60,7 +60,7 @@ internal static class KnifeCollectableTemplate
     internal static GameObject KnifeModel(Transform parent, int tier)
     {
         var model = TrackParts.Node(parent, "Knife" + tier, Vector3.Zero);
-        float s = 0.8f + (0.06f * tier);
+        float s = 1.2f + (0.08f * tier);
         model.Transform.LocalScale = new Vector3(s);
         var blade = TrackParts.Flat("Blade" + tier, Color.FromHex(s_tierColors[tier]));
         var handle = TrackParts.Flat("Handle", Color.FromHex("#3D2C5E"));

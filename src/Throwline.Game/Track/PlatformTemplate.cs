@@ -30,7 +30,7 @@ internal static class PlatformTemplate
         platform.BfMaterial = new Material("ArrowsAlong", tint, Texture2D.Named("arrows"));
         platform.LRMaterial = new Material("ArrowsAcross", tint, SideArrows());
         TrackParts.Trigger(root, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f));
-        TrackParts.Shape(root.Transform, "Surface", Mesh.Box, platform.BfMaterial, new Vector3(0f, 0.02f, 0f), new Vector3(1f, 0.04f, 1f));
+        TrackParts.Shape(root.Transform, "Surface", TrackParts.RoadStrip, platform.BfMaterial, new Vector3(0f, 0.04f, 0f), Vector3.One);
         return holder;
     }
 

@@ -56,11 +56,17 @@ internal static class TrackParts
         return label;
     }
 
-    /// <summary>A unit-long strip of road, 1 wide, its top at y 0 and its length centred on the origin.</summary>
+    /// <summary>
+    /// A unit-long strip of road, 1 wide, its top at y 0 and its length centred on the origin. Its top face maps the
+    /// texture's u across the track and its v backwards along it, so a picture's top points back down the track
+    /// unless the texture scale mirrors it.
+    /// </summary>
     internal static Mesh RoadStrip => Cached("RoadStrip", static () =>
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(1f, 0.1f, 1f));
+        b.AddFace(new Vector3(-0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitY);
+        // The slab's own top sits a hair below, out of sight.
+        b.AddBox(new Vector3(0f, -0.051f, 0f), new Vector3(1f, 0.1f, 1f));
         return b.Build("RoadStrip");
     });
 

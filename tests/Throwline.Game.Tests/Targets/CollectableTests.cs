@@ -14,7 +14,7 @@ public sealed class CollectableTests
         // Past the first health set-up at 0.1 s, so the explicit one below is the last.
         world.Step(10);
         var target = world.One<Collectable>();
-        target.SetHealth(dps);
+        target.SetHealthFor(dps);
         return (world, target);
     }
 
@@ -94,7 +94,7 @@ public sealed class CollectableTests
         var targets = world.All<Collectable>();
         foreach (var t in targets)
         {
-            t.SetHealth(2f);
+            t.SetHealthFor(2f);
         }
 
         world.Game.Input.PressKey(Key.H);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Game.Targets;
 using Throwline.Game.Tests.Track;
 using Throwline.Platform;
@@ -38,6 +39,8 @@ public sealed class KnifeCollectableTests
         Assert.Equal(hit, KnifeCollectable.HitTier(value));
     }
 
+    private static int UpgradeEffectsFree() => ObjectPool.Instance.FreeCount(ParticleManager.Instance.UpgradeParticle!);
+
     private static (TrackWorld World, KnifeCollectable Pickup) Pickup(string values)
     {
         var prefs = new MemoryPreferenceStore();
@@ -73,6 +76,7 @@ public sealed class KnifeCollectableTests
         using var _ = world;
         world.StartRun();
         float logY = pickup.log!.Transform.Position.Y;
+        int free = UpgradeEffectsFree();
 
         pickup.Hit(4f, TrackWorld.Knife(new Vector3(0f, 1f, 29f)));
         world.StepSeconds(0.3f);
@@ -89,6 +93,7 @@ public sealed class KnifeCollectableTests
         Assert.Equal(2f.ToString("F1", System.Globalization.CultureInfo.CurrentCulture), pickup.HealthText!.Text);
         Assert.True(pickup.knives[0].ActiveSelf);
         Assert.Single(pickup.knives, k => k.ActiveSelf);
+        Assert.Equal(free, UpgradeEffectsFree());
         Assert.Equal(pickup.StandartPose!.LocalPosition, pickup.knifeParent!.Transform.LocalPosition);
     }
 
@@ -99,8 +104,10 @@ public sealed class KnifeCollectableTests
         using var _ = world;
         Assert.True(pickup.knives[1].ActiveSelf);
         var knife = TrackWorld.Knife(new Vector3(0f, 1f, 29f));
+        int free = UpgradeEffectsFree();
 
         pickup.Hit(5f, knife);
+        Assert.Equal(free - 1, UpgradeEffectsFree());
         Assert.True(knife.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(knife.GetComponent<Collider>()!.Enabled);
         world.StepSeconds(0.3f);
