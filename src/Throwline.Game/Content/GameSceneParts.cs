@@ -24,7 +24,7 @@ public sealed class GameSceneParts
     /// <summary>The anchor of cut pieces (<c>collectableTarget</c>).</summary>
     public required Transform CollectableTarget { get; init; }
 
-    /// <summary>The running character's object (the stand-in until the character lands).</summary>
+    /// <summary>The running character's object.</summary>
     public required GameObject Runner { get; init; }
 
     /// <summary>The interface's canvas: the screens around a run, with the level labels and the on-screen start control.</summary>

@@ -33,12 +33,12 @@ public static class LevelAssets
             var fallback = Load(prefix, entries[0]);
             if (fallback.Asset is not null)
             {
-                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + entries[index] + "\") cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
+                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\") cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
                 return new EX_Level { LevelPrefab = fallback.Asset.Template };
             }
         }
 
-        log.Warning("No level asset could be built for level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + entries[index] + "\"); the level has no content");
+        log.Warning("No level asset could be built for level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\"); the level has no content");
         return new EX_Level();
     }
 
@@ -169,8 +169,8 @@ public static class LevelAssets
         {
             string problem = entry.Length == 0
                 ? "the level order entry is empty, so it names no level asset"
-                : "the level order entry \"" + entry + "\" is refused: an entry may hold only letters, digits, '_' and '-' (at most 64), so that it stays inside the level folder";
-            errors.Add(new LevelLoadError(path, -1, string.Empty, problem));
+                : "the level order entry \"" + Printable(entry) + "\" is refused: an entry may hold only letters, digits, '_' and '-' (at most 64), so that it stays inside the level folder";
+            errors.Add(new LevelLoadError(Printable(path), -1, string.Empty, problem));
             return (null, new LevelAssetResult(path, null, errors));
         }
 
@@ -249,5 +249,30 @@ public static class LevelAssets
         data.ReportUnread();
         objects.Add(data);
         builders.Add(builder);
+    }
+
+    /// <summary>An entry as it may appear in the log: control characters escaped and long texts cut, so a stored order cannot forge log lines.</summary>
+    internal static string Printable(string entry)
+    {
+        var text = new System.Text.StringBuilder(Math.Min(entry.Length, 80));
+        foreach (char c in entry)
+        {
+            if (text.Length >= 80)
+            {
+                text.Append('…');
+                break;
+            }
+
+            if (char.IsControl(c))
+            {
+                text.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+
+        return text.ToString();
     }
 }

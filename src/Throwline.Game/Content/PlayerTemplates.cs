@@ -32,12 +32,16 @@ public static class PlayerTemplates
     /// <summary>Knife flight speed: at the base range of 0.8 s a knife reaches 24 units ahead.</summary>
     public const float KnifeSpeed = 30f;
 
+    /// <summary>
+    /// The knife row, front slot first: raised over the hands and fanned out, so that the camera behind the character
+    /// sees every knife and its label above the head instead of behind the body.
+    /// </summary>
     private static readonly Vector3[] s_slotPositions =
     {
-        new(0f, 1.35f, 0.75f),
-        new(0.3f, 1.25f, 0.5f),
-        new(-0.3f, 1.25f, 0.5f),
-        new(0f, 1.12f, 0.3f),
+        new(0f, 2.45f, 0.6f),
+        new(0.55f, 2.2f, 0.35f),
+        new(-0.55f, 2.2f, 0.35f),
+        new(0f, 2.05f, 0.05f),
     };
 
     private static readonly Color s_shirt = new(0.16f, 0.62f, 0.86f);
@@ -103,8 +107,8 @@ public static class PlayerTemplates
             player.playerParent = leaning.GameObject;
             BuildBody(leaning);
 
-            var right = BuildHand(leaning, "RightHand", new Vector3(0.42f, 1.15f, 0.3f), left: false, player.rightHands);
-            var left = BuildHand(leaning, "LeftHand", new Vector3(-0.42f, 1.15f, 0.3f), left: true, player.leftHands);
+            var right = BuildHand(leaning, "RightHand", new Vector3(0.5f, 1.55f, 0.3f), left: false, player.rightHands);
+            var left = BuildHand(leaning, "LeftHand", new Vector3(-0.5f, 1.55f, 0.3f), left: true, player.leftHands);
             player.rightHand = right;
             player.leftHand = left;
 
@@ -161,7 +165,7 @@ public static class PlayerTemplates
         for (int level = 0; level < PlayerMeshes.HandLevelCount; level++)
         {
             // Each level is a little bigger than the one before, on top of its added armour.
-            float size = 1f + (0.08f * level);
+            float size = 1.5f * (1f + (0.08f * level));
             var model = Child(twist, "Hand" + level, Vector3.Zero);
             model.LocalScale = new Vector3(size);
             var renderer = model.GameObject.AddComponent<MeshRenderer>();
@@ -249,8 +253,8 @@ public static class PlayerTemplates
         body.UseGravity = false;
         var collider = root.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
-        collider.Size = new Vector3(0.25f, 0.25f, 0.9f);
-        collider.Center = new Vector3(0f, 0f, 0.2f);
+        collider.Size = new Vector3(0.35f, 0.35f, 1.3f);
+        collider.Center = new Vector3(0f, 0f, 0.3f);
         collider.Enabled = false;
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.18f;
@@ -263,7 +267,9 @@ public static class PlayerTemplates
         knife.knifeSpeed = KnifeSpeed;
         knife.trail = trail;
 
+        // The looks are drawn half as big again as they are modelled, so a knife reads at a glance from the camera.
         var looks = Child(root.Transform, "Looks", Vector3.Zero);
+        looks.LocalScale = new Vector3(1.5f);
         var white = new Material("KnifeLook", Color.White);
         for (int tier = 0; tier < PlayerMeshes.KnifeLookCount; tier++)
         {
@@ -276,9 +282,9 @@ public static class PlayerTemplates
 
         knife.knives = looks.GameObject;
 
-        var canvas = Child(root.Transform, "Canvas", new Vector3(0f, 0.42f, 0.1f));
+        var canvas = Child(root.Transform, "Canvas", new Vector3(0f, 0.38f, 0.1f));
         var label = canvas.GameObject.AddComponent<WorldLabel>();
-        label.Size = 0.32f;
+        label.Size = 0.26f;
         label.Color = Color.White;
         knife.canvas = canvas.GameObject;
         knife.valueText = label;

@@ -28,7 +28,8 @@ public static class UiGameScreens
     public static GameObject Build()
     {
         var root = GameObject.CreateUi("Interface");
-        root.AddComponent<Canvas>();
+        // Above the character's own bar, so the end panels cover it.
+        root.AddComponent<Canvas>().SortOrder = 2;
         var rootRect = root.RectTransform!;
         rootRect.SizeDelta = new Vector2(Width, Height);
         var canvas = root.Transform;
@@ -59,11 +60,15 @@ public static class UiGameScreens
         ui.levelTxts.Add(level);
 
         var bar = Panel(play.Transform, "ProgressBar", Top, new Vector2(0f, -240f), new Vector2(640f, 40f), UiPalette.Pill, 20f);
-        var fill = Panel(bar.Transform, "Fill", Center, Vector2.Zero, new Vector2(628f, 28f), UiPalette.Go, 14f);
+        // The slider stretches the fill's anchors from the left edge to the value; the fill keeps a small inset top and bottom.
+        var fill = Panel(bar.Transform, "Fill", Center, Vector2.Zero, new Vector2(0f, -12f), UiPalette.Go, 14f);
+        var fillRect = fill.GameObject.RectTransform!;
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = new Vector2(0f, 1f);
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
-        slider.FillRect = fill.GameObject.RectTransform;
+        slider.FillRect = fillRect;
         slider.Value = 0f;
         ui.progressionSlider = slider;
 
@@ -107,8 +112,8 @@ public static class UiGameScreens
         start.prompt = prompt.Transform;
         Label(group.Transform, "Hint", "DRAG TO STEER", 40f, new Color(1f, 1f, 1f, 0.9f), Bottom, new Vector2(0f, 465f), new Vector2(600f, 60f), true, 3f);
 
-        ui.HapticButtonUIs.AddRange(Toggle(group.Transform, "HapticToggle", "vibrate", "vibrate", new Vector2(100f, -330f), () => EX_UIManager.Instance.HapticButton()));
-        ui.SoundButtonUIs.AddRange(Toggle(group.Transform, "SoundToggle", "sound-off", "sound-on", new Vector2(100f, -480f), () => EX_UIManager.Instance.SoundButton()));
+        ui.HapticButtonUIs.AddRange(Toggle(group.Transform, "HapticToggle", "vibrate", "vibrate", new Vector2(80f, -85f), () => EX_UIManager.Instance.HapticButton()));
+        ui.SoundButtonUIs.AddRange(Toggle(group.Transform, "SoundToggle", "sound-off", "sound-on", new Vector2(205f, -85f), () => EX_UIManager.Instance.SoundButton()));
 
         var buttons = Group(group.Transform, "CheatTapButtons", Center, Vector2.Zero, new Vector2(Width, Height));
         HiddenButton(buttons.Transform, "Left", Left, new Vector2(70f, 300f), new Vector2(140f, 320f), () => CheatManager.Instance.AddLeft());
@@ -122,7 +127,7 @@ public static class UiGameScreens
         var root = Group(parent, name, TopLeft, position, new Vector2(120f, 120f));
         var off = Look(root.Transform, "Off", UiPalette.Disabled, offPicture, true);
         var on = Look(root.Transform, "On", UiPalette.Blue, onPicture, false);
-        HiddenButton(root.Transform, "Hit", Center, Vector2.Zero, new Vector2(130f, 130f), onClick);
+        HiddenButton(root.Transform, "Hit", Center, Vector2.Zero, new Vector2(120f, 120f), onClick);
         return [off, on];
 
         static GameObject Look(Transform parent, string name, Color color, string picture, bool crossed)
@@ -262,6 +267,7 @@ public static class UiGameScreens
         inc.EnabledBtn = buy.GameObject;
 
         var disabled = HiddenButton(card, "Disabled", Bottom, new Vector2(0f, 56f), new Vector2(208f, 84f), () => EX_IncrementalManager.Instance.DisabledHaptic());
+        Panel(disabled.Transform, "Shade", Center, new Vector2(0f, -10f), new Vector2(208f, 84f), Color.FromHex("#AEB6C4"), 26f);
         Panel(disabled.Transform, "Face", Center, Vector2.Zero, new Vector2(208f, 84f), Color.FromHex("#D5DAE3"), 26f);
         inc.DisableBtn = disabled.GameObject;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throwline.Game.UI;
 using Throwline.Platform;
 
 namespace Throwline.Game.Content;
@@ -85,18 +86,26 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A raised, rounded button with a caption; <paramref name="onClick"/> runs on release inside it.</summary>
+    /// <summary>
+    /// A raised, rounded button with a caption; <paramref name="onClick"/> runs on release inside it. The root
+    /// catches the pointer; its face, drawn over its shade, answers hover and press.
+    /// </summary>
     public static Button TextButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, float fontSize = 64f)
     {
         var root = Group(parent, name, anchor, position, size);
-        Panel(root.Transform, "Shade", Center, new Vector2(0f, -10f), size, Darker(color, 0.65f), size.Y * 0.3f);
         var hit = root.AddComponent<Image>();
-        hit.Color = color;
-        hit.CornerRadius = size.Y * 0.3f;
+        hit.Color = Color.Clear;
         hit.RaycastTarget = true;
-        Label(root.Transform, "Caption", caption, fontSize, Color.White, Center, new Vector2(0f, 4f), size, true, 3f);
+        float radius = size.Y * 0.3f;
+        Panel(root.Transform, "Shade", Center, new Vector2(0f, -10f), size, Darker(color, 0.65f), radius);
+        var face = Panel(root.Transform, "Face", Center, Vector2.Zero, size, color, radius);
+        Label(face.Transform, "Caption", caption, fontSize, Color.White, Center, new Vector2(0f, 4f), size, true, 3f);
         var button = root.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        var feel = root.AddComponent<ButtonFace>();
+        feel.button = button;
+        feel.face = face;
+        feel.restColor = color;
         return button;
     }
 

@@ -60,6 +60,9 @@ public sealed class PhysicsWorld
     /// <summary>Spin lost per second by a body resting on the ground: ω ← ω·max(0, 1 − damping·dt).</summary>
     public float GroundSpinDamping { get; set; } = 4f;
 
+    /// <summary>How fast (radians per second) a body resting on an edge or a tip falls over onto a face or side.</summary>
+    public float TipRate { get; set; } = 6f;
+
     /// <summary>
     /// A collider that moves further than this in one step is taken to have been put there (a teleport) rather
     /// than to have travelled, and is not swept; 5 units a step is 250 units a second, far above any thrown knife.
@@ -163,6 +166,7 @@ public sealed class PhysicsWorld
         _bodies.RemoveAt(last);
         body.SlotIndex = -1;
         body.IsGrounded = false;
+        body.GroundCollider = null;
         MarkBodyDirty(body.GameObject);
     }
 
@@ -257,9 +261,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            bool wasGrounded = body.IsGrounded;
             body.IsGrounded = false;
             body.GroundBottom = float.PositiveInfinity;
             body.StepMotion = Vector3.Zero;
+            var resting = body.GroundCollider;
+            body.GroundCollider = null;
             if (body.IsKinematic || body.DestroyRequested)
             {
                 continue;
@@ -294,6 +301,69 @@ public sealed class PhysicsWorld
                 var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
                 t.Rotation = Quaternion.Normalize(turn * t.Rotation);
             }
+
+            if (wasGrounded && resting is { IsRegistered: true, InStep: true })
+            {
+                TipOver(t, resting.Shape, dt);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Contacts give no torque here, so a body resting on an edge or a tip would stay balanced there. Instead a
+    /// grounded body turns towards lying flat: a box onto its largest face, a capsule onto its side (one standing
+    /// exactly upright stays balanced). The ground lifts it out again in the same step.
+    /// </summary>
+    private void TipOver(Transform t, in ColliderShape shape, float dt)
+    {
+        Vector3 from;
+        Vector3 to;
+        if (shape.Kind == ShapeKind.Box)
+        {
+            // The axis of the thinnest side should point straight up or down; among equal sides the most upright.
+            from = shape.AxisX;
+            float half = shape.Half.X;
+            PickThinner(ref from, ref half, shape.AxisY, shape.Half.Y);
+            PickThinner(ref from, ref half, shape.AxisZ, shape.Half.Z);
+            to = from.Y >= 0f ? Vector3.UnitY : -Vector3.UnitY;
+        }
+        else if (shape.Kind == ShapeKind.Capsule)
+        {
+            from = Vector3.Normalize(shape.P1 - shape.P0);
+            var flat = new Vector3(from.X, 0f, from.Z);
+            if (flat.LengthSquared() < 1e-8f)
+            {
+                return;
+            }
+
+            to = Vector3.Normalize(flat);
+        }
+        else
+        {
+            return;
+        }
+
+        float cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        float angle = MathF.Acos(cos);
+        var axis = Vector3.Cross(from, to);
+        float axisLength = axis.Length();
+        if (angle < 1e-4f || axisLength < 1e-7f)
+        {
+            return;
+        }
+
+        float turn = MathF.Min(angle, TipRate * dt);
+        t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis / axisLength, turn) * t.Rotation);
+    }
+
+    private static void PickThinner(ref Vector3 axis, ref float half, Vector3 other, float otherHalf)
+    {
+        bool thinner = otherHalf < half - 1e-6f;
+        bool asThinAndMoreUpright = MathF.Abs(otherHalf - half) <= 1e-6f && MathF.Abs(other.Y) > MathF.Abs(axis.Y);
+        if (thinner || asThinAndMoreUpright)
+        {
+            axis = other;
+            half = otherHalf;
         }
     }
 
@@ -440,6 +510,7 @@ public sealed class PhysicsWorld
             if (c.Shape.Min.Y < body.GroundBottom)
             {
                 body.GroundBottom = c.Shape.Min.Y;
+                body.GroundCollider = c;
             }
 
             anyTouch |= body.GroundBottom <= GroundContactTolerance;
@@ -458,6 +529,7 @@ public sealed class PhysicsWorld
             var body = _bodies[i];
             if (body.GroundBottom > GroundContactTolerance)
             {
+                body.GroundCollider = null;
                 continue;
             }
 

@@ -108,6 +108,9 @@ public sealed class Rigidbody : Component
     /// <summary>Lowest point of the body's solid volumes in the step in progress (ground contact).</summary>
     internal float GroundBottom { get; set; } = float.PositiveInfinity;
 
+    /// <summary>The solid collider with the lowest point while the body rests on the ground (it decides how it lies).</summary>
+    internal Collider? GroundCollider { get; set; }
+
     /// <summary>How far the step in progress moved the body by its velocity (zero for kinematic bodies).</summary>
     internal Vector3 StepMotion { get; set; }
 

@@ -91,7 +91,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            CreateFolder();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -236,7 +236,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         try
         {
-            Directory.CreateDirectory(Folder);
+            CreateFolder();
             // No buffer, so each write reaches the file as it is made (the save can be stopped between them).
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
@@ -287,6 +287,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         _saveFailureReported = true;
         _log.Error($"Progress could not be saved to {FilePath} ({why}); the game goes on with the values in memory and the last saved file is left intact");
+    }
+
+    private void CreateFolder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(Folder);
+            return;
+        }
+
+        // The XDG rules ask for configuration folders readable by their owner only.
+        Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private void RemoveStaleTemporaryFiles()

@@ -18,7 +18,7 @@ public sealed partial class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void A_shipped_level_loads_without_problems_and_builds_every_object(string entry)
+    public void A_shipped_level_loads_without_problems_and_builds_every_object_with_its_finish_road(string entry)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("levels", entry);
@@ -32,6 +32,7 @@ public sealed partial class ShippedLevelTests
         var asset = LevelAssets.Load("Levels/Level_", entry).Asset!;
         Assert.Equal(asset.Data.Objects.Count, root.Transform.ChildCount);
         Assert.Equal(asset.Data.StageCount, game.GameManager.stageCount);
+        Assert.NotNull(game.GameManager.levelEnd);
     }
 
     [Fact]

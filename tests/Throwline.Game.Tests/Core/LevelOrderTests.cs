@@ -106,6 +106,19 @@ public sealed class LevelOrderTests
     }
 
     [Fact]
+    public void A_stored_entry_cannot_forge_lines_in_the_log()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("levels", "1,x\n[Error] forged");
+        prefs.SetInt("level", 1);
+        using var game = TestGame.WithLevels(TestLevels.Numbered(1), prefs);
+
+        Assert.NotEmpty(game.Log.Entries);
+        Assert.All(game.Log.Entries, e => Assert.DoesNotContain('\n', e.Message));
+        Assert.Contains(game.Log.Entries, e => e.Message.Contains("x\\u000a[Error] forged", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_win_stores_the_next_number_and_the_reload_builds_the_next_entry()
     {
         using var game = TestGame.WithLevels(TestLevels.Numbered(1, 3));

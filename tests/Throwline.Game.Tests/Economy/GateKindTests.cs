@@ -1,5 +1,6 @@
 using Throwline.Game.Content;
 using Throwline.Game.Economy;
+using Throwline.Game.Player;
 using Throwline.Game.Tests.Support;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
@@ -33,6 +34,36 @@ public sealed class GateKindTests
         Assert.Equal(new[] { fire }, range.NeighbourGates);
         Assert.Empty(lone.NeighbourGates);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_running_character_passes_a_gate_row_takes_the_bonus_and_closes_the_row()
+    {
+        const string level = """
+            { "version": 1, "stageCount": 1, "objects": [
+              { "kind": "road", "position": [0, 0, -10], "values": { "length": 80 } },
+              { "kind": "gate", "position": [-2.25, 0, 25], "values": { "type": "fireRate", "value": 4, "width": 4.5, "row": "first" } },
+              { "kind": "gate", "position": [2.25, 0, 25], "values": { "type": "range", "value": 9, "width": 4.5, "row": "first" } },
+              { "kind": "levelEnd", "position": [0, 0, 70] } ] }
+            """;
+        using var game = TestGame.WithLevels(new Dictionary<string, string> { ["Levels/Level_1"] = level });
+        game.Step();
+        var gates = game.World.FindObjectsByType<GateBehaviour>();
+        var player = game.GameManager.player!;
+        player.Transform.Position = new System.Numerics.Vector3(-2.25f, player.Transform.Position.Y, player.Transform.Position.Z);
+
+        game.PressStart();
+        game.Host.RunUntil(() => player.Transform.Position.Z > 27f, 30, "the character past the gates");
+        game.StepSeconds(0.5f);
+
+        var stats = PlayerStatManager.Instance;
+        Assert.True(stats.GateFireRateValue >= 4f, "the fire-rate gate paid at least its starting 4, got " + stats.GateFireRateValue);
+        Assert.Equal(0f, stats.GateRangeValue);
+        foreach (var gate in gates)
+        {
+            Assert.False(gate.GetComponent<BoxCollider>()!.Enabled);
+            Assert.True(gate.Transform.Position.Y < -4f, gate.GateTitleText!.Text + " gate has sunk");
+        }
     }
 
     // layout, zones expected

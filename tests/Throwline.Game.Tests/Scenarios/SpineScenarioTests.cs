@@ -84,4 +84,30 @@ public sealed class SpineScenarioTests
         Assert.True(System.Numerics.Vector3.Distance(finishMarker.LocalPosition, game.Scene.Camera.LocalPosition) < 1e-3f);
         Assert.InRange(game.Scene.Runner.Transform.Position.Z, 19f, 24f);
     }
+
+    [Fact]
+    public void A_run_to_the_finish_road_wins_once_and_the_next_load_builds_the_next_entry_of_the_order()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("levels", "8,9");
+        var levels = new Dictionary<string, string>
+        {
+            ["Levels/Level_8"] = TestLevels.WithFinishRoad(20f),
+            ["Levels/Level_9"] = TestLevels.WithFinishRoad(40f),
+        };
+        using var game = TestGame.WithLevels(levels, prefs);
+        game.PressStart();
+
+        game.Host.RunUntil(() => game.GameManager.state == EX_GameManager.STATE.Win, 60, "the win on the finish road",
+            () => "character at z " + game.Scene.Runner.Transform.Position.Z);
+        game.StepSeconds(3f);
+
+        Assert.Equal(1, prefs.GetInt("level", 0));
+        Assert.Single(game.Analytics.Events, e => e.Event == "LevelCompleted");
+        game.Reload();
+        game.Step();
+        Assert.Equal("Levels/Level_9", game.World.FindFirstObjectByType<LevelRoot>()!.sourcePath);
+        Assert.Equal(("LevelStarted", 2), game.Analytics.Events[^1]);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

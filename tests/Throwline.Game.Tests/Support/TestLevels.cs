@@ -20,4 +20,10 @@ public static class TestLevels
 
         return files;
     }
+
+    /// <summary>A level that a character running straight ahead finishes: <paramref name="length"/> m of ground, then the finish road.</summary>
+    public static string WithFinishRoad(float length = 30f) =>
+        "{ \"version\": 1, \"stageCount\": 1, \"objects\": [" +
+        "{ \"kind\": \"ground\", \"position\": [0, 0, 0], \"values\": { \"length\": " + length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " } }," +
+        "{ \"kind\": \"levelEnd\", \"position\": [0, 0, " + length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "] } ] }";
 }

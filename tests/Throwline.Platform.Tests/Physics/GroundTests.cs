@@ -12,7 +12,7 @@ public sealed class GroundTests
     [InlineData(5f, 2f, 1f)]
     [InlineData(3.5f, 0.3f, 0f)]
     [InlineData(4.2f, -1.1f, 0.6f)]
-    public void Scattered_knives_come_to_rest_on_the_ground(float up, float sideways, float spin)
+    public void Scattered_knives_come_to_rest_lying_flat_on_the_ground(float up, float sideways, float spin)
     {
         var host = new PhysicsTestHost();
         var knife = Object("Knife", new Vector3(0f, 1.2f, 10f));
@@ -29,6 +29,7 @@ public sealed class GroundTests
 
         Assert.True(body.IsGrounded);
         Assert.Equal(0f, blade.Bounds.Min.Y, 3);
+        Assert.Equal(0.03f, blade.Bounds.Size.Y, 3);
         Assert.True(body.Velocity.Length() < 1e-3f, $"still moving at {body.Velocity}");
         Assert.Equal(Vector3.Zero, body.AngularVelocity);
         Assert.True(Vector3.Distance(rest, knife.Transform.Position) < 1e-3f, $"crept from {rest} to {knife.Transform.Position}");
@@ -37,13 +38,19 @@ public sealed class GroundTests
         Assert.InRange(knife.Transform.Position.X, -3f, 3f);
     }
 
-    // columns: volume, euler angles of the body, expected height of the body's centre at rest
+    // columns: volume (ball of radius 0.5, unit cube, capsule of radius 0.5 and height 2, or a 0.1 × 0.03 × 0.5
+    //          knife), euler angles of the body, expected height of the body's centre at rest (edges, tips and
+    //          tilted capsules fall over; a capsule standing exactly upright stays balanced)
     [Theory]
     [InlineData("ball", 0f, 0f, 0f, 0.5f)]
     [InlineData("box", 0f, 0f, 0f, 0.5f)]
-    [InlineData("box", 0f, 0f, 45f, 0.70711f)]
+    [InlineData("box", 0f, 0f, 45f, 0.5f)]
+    [InlineData("box", 30f, 20f, 40f, 0.5f)]
     [InlineData("capsule", 0f, 0f, 0f, 1f)]
     [InlineData("capsule", 90f, 0f, 0f, 0.5f)]
+    [InlineData("capsule", 10f, 0f, 0f, 0.5f)]
+    [InlineData("knife", 85f, 0f, 0f, 0.015f)]
+    [InlineData("knife", 0f, 0f, 80f, 0.015f)]
     public void Dropped_volumes_rest_with_their_lowest_point_on_the_plane(string shape, float ex, float ey, float ez, float height)
     {
         var host = new PhysicsTestHost();
@@ -57,6 +64,9 @@ public sealed class GroundTests
                 break;
             case "box":
                 Box(obj, Vector3.One, trigger: false);
+                break;
+            case "knife":
+                Box(obj, new Vector3(0.1f, 0.03f, 0.5f), trigger: false);
                 break;
             default:
                 Capsule(obj, 0.5f, 2f, 1, trigger: false);

@@ -4,7 +4,7 @@ namespace Throwline.Platform.Tests.UI;
 public class FillTests : IDisposable
 {
     // Objects need a running world to belong to.
-    private readonly Hosting.GameHost _host = Rendering.TestWorld.Create();
+    private readonly Throwline.Platform.Hosting.GameHost _host = Rendering.TestWorld.Create();
 
     public void Dispose() => _host.Dispose();
 
