@@ -226,7 +226,13 @@ public sealed class KnifeVolleyTests
         rig.Game.Host.RunUntil(() => player.currentKnives.Count == PlayerTemplates.SlotCount && !player.currentKnives.Contains(held[0]), 2, "the first refill");
         var fresh = player.currentKnives[^1];
         Assert.DoesNotContain(fresh, held);
-        Assert.Same(player.knifePoses[^1], fresh.Transform.Parent);
+        for (int i = 0; i < player.currentKnives.Count; i++)
+        {
+            // Every knife moved up one slot; the new one took the last.
+            Assert.Same(player.knifePoses[i], player.currentKnives[i].Transform.Parent);
+            Assert.Same(i < held.Count - 1 ? held[i + 1] : fresh, player.currentKnives[i]);
+        }
+
         var start = fresh.Transform.LocalPosition;
         Assert.True(start.X < -0.5f && start.Z < -0.5f, $"the new knife starts behind and to the side ({start})");
 
