@@ -26,7 +26,8 @@ internal static class KnifeCollectableTemplate
         pickup.HealthValue = value;
         pickup.isLocked = locked;
         pickup.lockedFactor = lockedFactor;
-        TrackParts.Trigger(root, new Vector3(0f, 1.2f, 0f), new Vector3(1.4f, 2.4f, 1f));
+        // Up to above the character's head, where its knives fly.
+        TrackParts.Trigger(root, new Vector3(0f, 1.7f, 0f), new Vector3(1.4f, 3.4f, 1f));
         // A kinematic body: the mini-game's collecting trigger is static, and only a body reports that contact.
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -51,7 +52,7 @@ internal static class KnifeCollectableTemplate
         pickup.log = TrackParts.Shape(root.Transform, "Log", Mesh.Cylinder, TrackParts.Flat("Log", Color.FromHex("#8D5A32"), "wood"),
             new Vector3(0f, 0.75f, -0.1f), new Vector3(0.5f, 0.8f, 0.5f), new Vector3(0f, 0f, 90f)).GameObject;
 
-        var labelHolder = TrackParts.Node(root.Transform, "LabelHolder", new Vector3(0f, 2.4f, 0f));
+        var labelHolder = TrackParts.Node(root.Transform, "LabelHolder", new Vector3(0f, 3.1f, 0f));
         pickup.HealthText = TrackParts.Label(labelHolder.Transform, "Value", Vector3.Zero, 0.55f, Color.White);
         return holder;
     }
