@@ -9,7 +9,7 @@ internal sealed class Burster : SceneBehaviour
     private int _health = 120;
     private ParticleSystem? _particles;
 
-    public float Interval { get; set; } = 1.1f;
+    public float Interval { get; set; } = 0.8f;
 
     public WorldLabel? HealthLabel { get; set; }
 

@@ -156,13 +156,13 @@ internal static class DemoScene
         ps.BurstCount = 28;
         ps.Lifetime = 0.9f;
         ps.StartSpeed = 6f;
-        ps.StartSize = 0.32f;
-        ps.EndSize = 0.05f;
-        ps.StartColor = Color.FromHex("#FFE27A");
-        ps.EndColor = Color.FromHex("#FF6B3D").WithAlpha(0f);
+        ps.StartSize = 0.7f;
+        ps.EndSize = 0.1f;
+        ps.StartColor = Color.FromHex("#FFFFFF");
+        ps.EndColor = Color.FromHex("#FF4F9A").WithAlpha(0f);
         ps.Shape.Angle = 70f;
         ps.Shape.Radius = 0.5f;
-        burster.HealthLabel = Label(target, new Vector3(0f, 2.2f, 0f), "120", 0.5f, Color.White);
+        burster.HealthLabel = Label(target, new Vector3(-2.1f, 0.2f, 0f), "120", 0.45f, Color.FromHex("#FFE066"));
     }
 
     /// <summary>A small knife authored in code: a tapered blade and a handle.</summary>
@@ -194,14 +194,15 @@ internal static class DemoScene
         r.SharedMaterial = new Material("Flying", Color.White);
         flyer.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         var orbit = flyer.AddComponent<Orbiter>();
-        orbit.Center = new Vector3(0f, 2.6f, 11.5f);
-        orbit.Radius = 2.4f;
+        orbit.Center = new Vector3(0f, 3.4f, 4.5f);
+        orbit.Radius = 2.6f;
+        orbit.Phase = 1.2f;
         var trail = flyer.AddComponent<TrailRenderer>();
-        trail.Time = 0.45f;
-        trail.StartWidth = 0.35f;
+        trail.Time = 0.6f;
+        trail.StartWidth = 0.5f;
         trail.EndWidth = 0f;
-        trail.Color = Color.FromHex("#7FE3FF").WithAlpha(0.85f);
-        trail.EndColor = Color.FromHex("#3C8DFF").WithAlpha(0f);
+        trail.Color = Color.FromHex("#FFF3B0").WithAlpha(0.95f);
+        trail.EndColor = Color.FromHex("#FF8A00").WithAlpha(0f);
 
         var sparkle = new GameObject("Sparkle");
         sparkle.Transform.Position = new Vector3(0f, 0.1f, 1.5f);
@@ -213,8 +214,8 @@ internal static class DemoScene
         ps.Lifetime = 1.1f;
         ps.StartSpeed = 2.2f;
         ps.GravityModifier = 0.15f;
-        ps.StartSize = 0.22f;
-        ps.EndSize = 0.02f;
+        ps.StartSize = 0.3f;
+        ps.EndSize = 0.04f;
         ps.StartColor = Color.FromHex("#BFF3FF");
         ps.EndColor = Color.FromHex("#5AC8FA").WithAlpha(0f);
         ps.Shape.Angle = 25f;
@@ -270,11 +271,11 @@ internal static class DemoScene
         Panel(bar, s_ink.WithAlpha(0.45f), 17f);
         var fill = Ui(bar.Transform, "Fill", Vector2.Zero, Vector2.Zero, new Vector2(-8f, -8f), new Vector2(4f, 4f));
         fill.RectTransform!.Pivot = Vector2.Zero;
+        fill.RectTransform.AnchorMax = Vector2.One;
         Panel(fill, Color.FromHex("#FFD23F"), 13f);
         var slider = bar.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.Value = 0.62f;
-        fill.RectTransform.AnchorMin = Vector2.Zero;
 
         // Money, top right.
         var money = Ui(t, "Money", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(300f, 96f), new Vector2(-36f, -60f));
@@ -308,13 +309,13 @@ internal static class DemoScene
             Panel(card, Color.FromHex(tints[i]), 32f);
             var button = card.AddComponent<Button>();
             button.Interactable = i != 2;
-            var icon = Ui(card.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(100f, 100f), new Vector2(0f, -22f));
+            var icon = Ui(card.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -18f));
             var iconImage = icon.AddComponent<Image>();
             iconImage.Sprite = Sprite.Named(icons[i]);
             iconImage.RaycastTarget = false;
-            Words(card.Transform, "Name", names[i], 38f, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(270f, 50f), new Vector2(0f, -18f));
-            Words(card.Transform, "Level", "LV " + (4 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(270f, 40f), new Vector2(0f, -62f), bold: false);
-            var price = Ui(card.Transform, "Price", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 62f), new Vector2(0f, 16f));
+            Words(card.Transform, "Name", names[i], 38f, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(270f, 50f), new Vector2(0f, 2f));
+            Words(card.Transform, "Level", "LV " + (4 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(270f, 40f), new Vector2(0f, -40f), bold: false);
+            var price = Ui(card.Transform, "Price", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 18f));
             Panel(price, s_ink.WithAlpha(0.35f), 31f).RaycastTarget = false;
             Words(price.Transform, "Amount", prices[i], 36f, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(200f, 56f), Vector2.Zero);
             if (i == 0)
@@ -329,10 +330,10 @@ internal static class DemoScene
             }
         }
 
-        var hint = Words(t, "Hint", "HOLD AND DRAG TO STEER", 44f, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 60f), new Vector2(0f, 530f));
+        var hint = Words(t, "Hint", "HOLD AND DRAG TO STEER", 44f, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(760f, 60f), new Vector2(50f, 540f));
         hint.OutlineColor = s_ink.WithAlpha(0.6f);
         hint.OutlineWidth = 4f;
-        var hand = Ui(t, "Hand", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(110f, 110f), new Vector2(0f, 610f));
+        var hand = Ui(t, "Hand", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(84f, 84f), new Vector2(-380f, 528f));
         var handImage = hand.AddComponent<Image>();
         handImage.Sprite = Sprite.Named("hand");
         handImage.RaycastTarget = false;

@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly FontSet _fonts;
     private readonly TextCache _text;
+    private readonly DynamicQuads _quads = new(4096);
     private Raylib_cs.Material _material;
     private Raylib_cs.Texture2D _white;
     private Raylib_cs.Texture2D _softCircle;
@@ -61,10 +62,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int CulledLastFrame { get; private set; }
 
+    public int ParticlesDrawn { get; private set; }
+
+    public int TrailSegments { get; private set; }
+
     public void Draw(GameWorld world, PlayArea area, int screenHeight)
     {
         DrawCalls = 0;
         CulledLastFrame = 0;
+        ParticlesDrawn = 0;
+        TrailSegments = 0;
         var scene = world.Rendering;
         var camera = scene.ViewCamera;
         var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
@@ -117,6 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _quads.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
     }
@@ -259,11 +267,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
+    /// <summary>Draws the quads collected in <see cref="_quads"/> see-through, unlit, with one texture.</summary>
+    private void FlushQuads(Raylib_cs.Texture2D texture)
+    {
+        if (_quads.Count == 0)
+        {
+            return;
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        _shader.SetSurface(Vector2.One, Vector2.Zero, unlit: true);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _quads.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        _quads.Clear();
+        DrawCalls++;
+    }
+
     private void DrawShadows(RenderScene scene, float lag)
     {
         var list = scene.Renderers;
-        bool begun = false;
-        for (int i = 0; i < list.Count; i++)
+        _quads.Clear();
+        for (int i = 0; i < list.Count && !_quads.IsFull; i++)
         {
             var r = list[i];
             if (!r.CastShadow || r.Mesh is null)
@@ -276,65 +304,50 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var scale = t.LossyScale;
             var e = r.Mesh.BoundsExtents;
             float size = MathF.Max(e.X * MathF.Abs(scale.X), e.Z * MathF.Abs(scale.Z)) * 2.4f;
-            float height = MathF.Max(0f, p.Y);
-            float alpha = Math.Clamp(0.42f - (height * 0.06f), 0.08f, 0.42f);
+            float height = MathF.Max(0f, p.Y - (e.Y * MathF.Abs(scale.Y)));
+            float alpha = Math.Clamp(0.6f - (height * 0.1f), 0.15f, 0.6f);
             if (!RenderMath.SphereVisible(new Vector3(p.X, 0f, p.Z), size, _camPos, _camInverse, _tanHalf, 1080f / 1920f, _near, _far))
             {
                 continue;
             }
 
-            if (!begun)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.SetTexture(_softCircle.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                begun = true;
-            }
-
-            // A flat soft disc just above the ground; grows fainter as the object rises.
-            var c = RenderMath.ToRender(new Vector3(p.X, 0.015f, p.Z));
+            // A flat soft disc just above the ground; fainter the higher the object floats.
             float h = size * 0.5f;
-            Rlgl.Color4ub(10, 20, 40, (byte)(alpha * 255f));
-            Rlgl.Normal3f(0f, 1f, 0f);
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex3f(c.X - h, c.Y, c.Z - h);
-            Rlgl.TexCoord2f(0f, 1f);
-            Rlgl.Vertex3f(c.X - h, c.Y, c.Z + h);
-            Rlgl.TexCoord2f(1f, 1f);
-            Rlgl.Vertex3f(c.X + h, c.Y, c.Z + h);
-            Rlgl.TexCoord2f(1f, 0f);
-            Rlgl.Vertex3f(c.X + h, c.Y, c.Z - h);
+            var c = new PColor(0.04f, 0.07f, 0.14f, alpha);
+            _quads.Add(
+                RenderMath.ToRender(new Vector3(p.X - h, 0.015f, p.Z - h)),
+                RenderMath.ToRender(new Vector3(p.X + h, 0.015f, p.Z - h)),
+                RenderMath.ToRender(new Vector3(p.X + h, 0.015f, p.Z + h)),
+                RenderMath.ToRender(new Vector3(p.X - h, 0.015f, p.Z + h)),
+                c,
+                c,
+                Vector2.Zero,
+                Vector2.One);
         }
 
-        if (begun)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
-        }
+        FlushQuads(_softCircle);
     }
 
     private void DrawParticles(RenderScene scene)
     {
         var systems = scene.ParticleSystems;
-        if (systems.Count == 0)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        var source = new Rectangle(0f, 0f, _softCircle.Width, _softCircle.Height);
+        var right = Vector3.Transform(Vector3.UnitX, _camRot);
+        var up = Vector3.Transform(Vector3.UnitY, _camRot);
+        _quads.Clear();
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];
-            var texture = ps.Texture is null ? _softCircle : _textures.Get(ps.Texture);
-            var src = ps.Texture is null ? source : new Rectangle(0f, 0f, texture.Width, texture.Height);
+            if (ps.ParticleCount == 0)
+            {
+                continue;
+            }
+
+            bool own = ps.Texture is not null;
+            if (own)
+            {
+                FlushQuads(_softCircle);
+            }
+
             for (int i = 0; i < ps.ParticleCount; i++)
             {
                 ref readonly var p = ref ps.GetParticle(i);
@@ -344,50 +357,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
 
-                float size = ps.StartSize + ((ps.EndSize - ps.StartSize) * a);
-                var color = PColor.LerpUnclamped(ps.StartColor, ps.EndColor, a);
-                var pos = RenderMath.ToRender(p.Position);
-                Raylib.DrawBillboardPro(_raylibCamera, texture, src, pos, _raylibCamera.Up, new Vector2(size, size), new Vector2(size * 0.5f, size * 0.5f), p.Seed * 360f, ToRaylib(color));
+                float half = 0.5f * (ps.StartSize + ((ps.EndSize - ps.StartSize) * a));
+                var c = PColor.LerpUnclamped(ps.StartColor, ps.EndColor, a);
+                // Each particle turns by its own seed, so a burst does not look stamped.
+                float angle = p.Seed * MathF.Tau;
+                float cos = MathF.Cos(angle) * half, sin = MathF.Sin(angle) * half;
+                var r = (right * cos) + (up * sin);
+                var u = (up * cos) - (right * sin);
+                var q = p.Position;
+                ParticlesDrawn++;
+                _quads.Add(RenderMath.ToRender(q - r - u), RenderMath.ToRender(q + r - u), RenderMath.ToRender(q + r + u), RenderMath.ToRender(q - r + u), c, c, Vector2.Zero, Vector2.One);
+            }
+
+            if (own)
+            {
+                FlushQuads(_textures.Get(ps.Texture!));
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        DrawCalls++;
+        FlushQuads(_softCircle);
     }
 
     private void DrawTrails(RenderScene scene)
     {
         var trails = scene.Trails;
-        bool begun = false;
+        _quads.Clear();
         for (int s = 0; s < trails.Count; s++)
         {
             var trail = trails[s];
             int n = trail.PointCount;
-            if (n < 2)
-            {
-                continue;
-            }
-
-            if (!begun)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.Begin(DrawMode.Triangles);
-                begun = true;
-            }
-
             for (int i = 0; i < n - 1; i++)
             {
                 var a = trail.GetPoint(i);
                 var b = trail.GetPoint(i + 1);
-                float ta = Math.Clamp(trail.GetAge(i) / MathF.Max(trail.Time, 1e-4f), 0f, 1f);
-                float tb = Math.Clamp(trail.GetAge(i + 1) / MathF.Max(trail.Time, 1e-4f), 0f, 1f);
+                float life = MathF.Max(trail.Time, 1e-4f);
+                float ta = Math.Clamp(trail.GetAge(i) / life, 0f, 1f);
+                float tb = Math.Clamp(trail.GetAge(i + 1) / life, 0f, 1f);
                 // The ribbon turns its flat side to the camera: across = segment × view direction.
-                var dir = b - a;
-                var toEye = _camPos - a;
-                var across = Vector3.Cross(dir, toEye);
+                var across = Vector3.Cross(b - a, _camPos - a);
                 if (across.LengthSquared() < 1e-10f)
                 {
                     continue;
@@ -398,33 +405,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float wb = 0.5f * (trail.StartWidth + ((trail.EndWidth - trail.StartWidth) * tb));
                 var ca = PColor.LerpUnclamped(trail.Color, trail.EndColor, ta);
                 var cb = PColor.LerpUnclamped(trail.Color, trail.EndColor, tb);
-                var a0 = RenderMath.ToRender(a - (across * wa));
-                var a1 = RenderMath.ToRender(a + (across * wa));
-                var b0 = RenderMath.ToRender(b - (across * wb));
-                var b1 = RenderMath.ToRender(b + (across * wb));
-                Vertex(a0, ca);
-                Vertex(b0, cb);
-                Vertex(b1, cb);
-                Vertex(a0, ca);
-                Vertex(b1, cb);
-                Vertex(a1, ca);
+                TrailSegments++;
+                _quads.Add(
+                    RenderMath.ToRender(a - (across * wa)),
+                    RenderMath.ToRender(a + (across * wa)),
+                    RenderMath.ToRender(b + (across * wb)),
+                    RenderMath.ToRender(b - (across * wb)),
+                    ca,
+                    cb,
+                    new Vector2(0.5f, 0.5f),
+                    new Vector2(0.5f, 0.5f));
             }
         }
 
-        if (begun)
-        {
-            Rlgl.End();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
-        }
-    }
-
-    private static void Vertex(Vector3 p, PColor c)
-    {
-        Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        FlushQuads(_white);
     }
 
     private void DrawLabels(RenderScene scene, PlayArea area)

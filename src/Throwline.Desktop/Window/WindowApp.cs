@@ -234,7 +234,7 @@ internal sealed unsafe class WindowApp
             settings.Save(settingsPath);
         }
 
-        _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls in the last frame"));
+        _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls, {scene.ParticlesDrawn} particles, {scene.TrailSegments} trail segments in the last frame"));
         if (_options.Report)
         {
             PrintReport(stats);

@@ -198,11 +198,11 @@ public static class UiGameScreens
         var panel = Fill(canvas, "GameOverPanel");
         panel.AddComponent<Image>().Color = UiPalette.Dim;
         ui.gameOverPanel = panel;
-        var card = RaisedPanel(panel.Transform, "Card", Center, new Vector2(0f, 120f), new Vector2(840f, 620f), UiPalette.Card, 56f, 14f).Transform;
+        var card = RaisedPanel(panel.Transform, "Card", Center, new Vector2(0f, 120f), new Vector2(840f, 540f), UiPalette.Card, 56f, 14f).Transform;
         var ribbon = Panel(card, "Ribbon", Top, new Vector2(0f, -10f), new Vector2(740f, 150f), UiPalette.Danger, 40f);
         Label(ribbon.Transform, "Title", "LEVEL FAILED", 80f, Color.White, Center, new Vector2(0f, 4f), new Vector2(720f, 120f), true, 5f);
-        Label(card, "Message", "SO CLOSE! TRY AGAIN", 48f, UiPalette.Ink, Center, new Vector2(0f, 40f), new Vector2(760f, 80f));
-        TextButton(card, "ReplayButton", "TRY AGAIN", Center, new Vector2(0f, -160f), new Vector2(520f, 130f), UiPalette.Blue, () => EX_UIManager.Instance.ReplayButton(), 66f);
+        Label(card, "Message", "SO CLOSE! TRY AGAIN", 48f, UiPalette.Ink, Center, new Vector2(0f, 30f), new Vector2(760f, 80f));
+        TextButton(card, "ReplayButton", "TRY AGAIN", Center, new Vector2(0f, -130f), new Vector2(520f, 130f), UiPalette.Blue, () => EX_UIManager.Instance.ReplayButton(), 66f);
         panel.SetActive(false);
     }
 

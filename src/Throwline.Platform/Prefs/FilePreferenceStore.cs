@@ -62,7 +62,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public static PreferenceStore Open(string? explicitPath, ILog log)
     {
-        string? path = PreferencePaths.Resolve(explicitPath);
+        string? path;
+        try
+        {
+            path = PreferencePaths.Resolve(explicitPath);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log.Error($"The preferences path \"{explicitPath}\" is not usable ({ex.Message}); settings and progress are kept in memory only this session");
+            return new MemoryPreferenceStore();
+        }
+
         if (path is null)
         {
             log.Warning("No home folder is known (HOME is not set), so settings and progress are kept in memory only this session");

@@ -166,8 +166,9 @@ public static class ProceduralPictures
         float x = ((px + 0.5f) / 64f) - 0.5f;
         float y = ((py + 0.5f) / 64f) - 0.5f;
         float r = MathF.Sqrt((x * x) + (y * y)) * 2f;
-        float a = 1f - Smooth(0f, 1f, r);
-        return new Color(1f, 1f, 1f, a * a);
+        // A solid core that fades out over the outer part: reads as a blob shadow and as a glowing particle.
+        float a = 1f - Smooth(0.15f, 1f, r);
+        return new Color(1f, 1f, 1f, a);
     }
 
     private static Color Coin(int px, int py)
