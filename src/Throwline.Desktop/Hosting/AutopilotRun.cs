@@ -34,7 +34,7 @@ internal sealed class AutopilotRun
         bool report = options.Report;
         pilot.AttemptFinished += attempt =>
         {
-            log.Info(FormattableString.Invariant($"autopilot: level {attempt.Level} ({attempt.Asset}) {attempt.Result} in {attempt.Seconds:F1} s, run money {attempt.RunMoney}, balance {attempt.Balance}"));
+            log.Info(FormattableString.Invariant($"autopilot: level {attempt.Level} ({attempt.Asset}) {attempt.Result} in {attempt.Seconds:F1} s, run money {attempt.RunMoney}, balance {attempt.Balance}, {pilot.KnockBacks} knock-backs, finish road after {pilot.SecondsToFinishRoad:F1} s"));
             if (report)
             {
                 Console.Out.WriteLine(attempt.ToJson());

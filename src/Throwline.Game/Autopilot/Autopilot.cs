@@ -41,6 +41,9 @@ public sealed class Autopilot
     private GameObject? _waitingOn;
     private Vector2 _lastCentre;
     private int _stillFrames;
+    private bool _wasKnocked;
+    private string _asset = string.Empty;
+    private double _finishTime;
 
     public Autopilot(GameWorld world, ScriptedInput input)
     {
@@ -52,6 +55,12 @@ public sealed class Autopilot
     public event Action<AttemptReport>? AttemptFinished;
 
     public int AttemptsFinished { get; private set; }
+
+    /// <summary>Knock-backs the character took in the attempt under way (for tuning; not part of the report).</summary>
+    public int KnockBacks { get; private set; }
+
+    /// <summary>Game seconds from the start of the run to the finish road of the attempt under way (0 before it).</summary>
+    public double SecondsToFinishRoad => _finishTime;
 
     /// <summary>Buy upgrades on the start screen (on by default).</summary>
     public bool BuyUpgrades { get; set; } = true;
@@ -115,8 +124,14 @@ public sealed class Autopilot
         _reported = false;
         _waitingOn = null;
         _fingerDown = false;
+        _wasKnocked = false;
+        KnockBacks = 0;
+        _finishTime = 0;
         _input.PointerUp();
         _planner.Scan(_world);
+
+        // The level actually built: when an entry of the order cannot be built the game falls back to another.
+        _asset = _world.FindFirstObjectByType<LevelRoot>()?.sourcePath ?? EX_LevelManager.Instance.RequestedPath;
     }
 
     private void OnStartScreen()
@@ -190,12 +205,23 @@ public sealed class Autopilot
         }
 
         _runEndTime = _world.Clock.Time;
+        if (player.ObstacleHit && !_wasKnocked)
+        {
+            KnockBacks++;
+        }
+
+        _wasKnocked = player.ObstacleHit;
         var at = player.Transform.Position;
         _planner.Refresh(frameTime, at.X, at.Z);
         GetLimits(game, player, out float lo, out float hi);
         float target;
         if (game.levelEnd is { } end && at.Z >= end.Transform.Position.Z - 2f)
         {
+            if (_finishTime == 0)
+            {
+                _finishTime = _world.Clock.Time - _runStartTime;
+            }
+
             // On the finish road every wall is worth hitting; the middle keeps both hands' knives on the walls.
             target = Math.Clamp(0f, lo, hi);
         }
@@ -343,7 +369,7 @@ public sealed class Autopilot
         var report = new AttemptReport
         {
             Level = levels.currentLevelNumber + 1,
-            Asset = levels.RequestedPath,
+            Asset = _asset,
             Result = result,
             Seconds = Math.Max(0.0, _runEndTime - _runStartTime),
             RunMoney = EX_CurrencyManager.Instance.InGameMoney,
