@@ -156,6 +156,9 @@ public static class PlayerTemplates
 
         var animator = legs.GameObject.AddComponent<Animator>();
         animator.Controller = s_bodyController ??= BuildRunController();
+        var cycle = legs.GameObject.AddComponent<PlayerRunCycle>();
+        cycle.legs = animator;
+        cycle.body = leaning.Parent!.GetComponent<Rigidbody>();
     }
 
     private static Transform BuildHand(Transform leaning, string name, Vector3 at, bool left, List<GameObject> models)
