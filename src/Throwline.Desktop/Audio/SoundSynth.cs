@@ -21,7 +21,7 @@ internal static class SoundSynth
         "wallhit" => Render(0.16f, (t, _) => (Square(t, 110f) * 0.35f) + (Noise(t) * 0.35f), 7f),
         "wallbreak" => Render(0.6f, (t, _) => (Noise(t) * 0.55f) + (Sweep(t, 200f, 50f, 0.6f) * 0.35f), 3f),
         "win" => Render(0.9f, (t, _) => Sine(t, t < 0.2f ? 523f : t < 0.4f ? 659f : t < 0.6f ? 784f : 1046f) * 0.45f, 1.2f),
-        "click" => Render(0.05f, (t, _) => Sine(t, 1200f) * 0.5f, 20f),
+        "click" => Render(0.06f, (t, _) => Sine(t, 1200f) * 0.7f, 4f),
         _ => throw new KeyNotFoundException($"no sound effect named '{effect}'"),
     };
 

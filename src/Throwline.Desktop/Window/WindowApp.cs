@@ -63,6 +63,7 @@ internal sealed unsafe class WindowApp
         int width = _options.WindowWidth ?? settings.Width;
         int height = _options.WindowHeight ?? settings.Height;
 
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Throwline");

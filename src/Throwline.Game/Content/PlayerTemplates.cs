@@ -108,8 +108,8 @@ public static class PlayerTemplates
             player.playerParent = leaning.GameObject;
             BuildBody(leaning);
 
-            var right = BuildHand(leaning, "RightHand", new Vector3(0.5f, 1.3f, 0.55f), left: false, player.rightHands);
-            var left = BuildHand(leaning, "LeftHand", new Vector3(-0.5f, 1.3f, 0.55f), left: true, player.leftHands);
+            var right = BuildHand(leaning, "RightHand", new Vector3(0.52f, 1.02f, 0.62f), left: false, player.rightHands);
+            var left = BuildHand(leaning, "LeftHand", new Vector3(-0.52f, 1.02f, 0.62f), left: true, player.leftHands);
             player.rightHand = right;
             player.leftHand = left;
 
@@ -166,7 +166,7 @@ public static class PlayerTemplates
         for (int level = 0; level < PlayerMeshes.HandLevelCount; level++)
         {
             // Each level is a little bigger than the one before, on top of its added armour.
-            float size = 1.5f * (1f + (0.08f * level));
+            float size = 1.25f * (1f + (0.07f * level));
             var model = Child(twist, "Hand" + level, Vector3.Zero);
             model.LocalScale = new Vector3(size);
             var renderer = model.GameObject.AddComponent<MeshRenderer>();

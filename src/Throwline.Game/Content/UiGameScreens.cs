@@ -72,6 +72,15 @@ public static class UiGameScreens
         slider.Value = 0f;
         ui.progressionSlider = slider;
 
+        var runMoney = Group(play.Transform, "RunMoney", TopRight, new Vector2(-200f, -80f), new Vector2(340f, 100f));
+        var runPill = Panel(runMoney.Transform, "Pill", Center, Vector2.Zero, new Vector2(300f, 96f), UiPalette.Pill, 48f);
+        Coin(runPill.Transform, "Coin", Left, new Vector2(52f, 0f), 76f);
+        var runLabel = Label(runPill.Transform, "Amount", "0", 58f, UiPalette.Gold, Center, new Vector2(30f, 2f), new Vector2(200f, 80f), true, 3f);
+        runPill.GameObject.SetActive(false);
+        var runMoneyLabel = runMoney.AddComponent<RunMoneyLabel>();
+        runMoneyLabel.pill = runPill.GameObject;
+        runMoneyLabel.label = runLabel;
+
         // The strip works in small units (30 between indicators); its holder scales it up to a readable size.
         var stripHolder = Group(play.Transform, "StageStripHolder", Top, new Vector2(0f, -320f), new Vector2(30f, 30f));
         stripHolder.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1f);

@@ -169,10 +169,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             kept = $"it was kept as {Path.GetFileName(aside)}";
         }
 
+        bool hadBackup = File.Exists(BackupPath);
         string? backupProblem = TryLoadBackup();
         string outcome = backupProblem is null
             ? $"the values of the backup {Path.GetFileName(BackupPath)} are used"
-            : $"there is no usable backup ({backupProblem}), so the game starts from default settings";
+            : hadBackup
+                ? $"the backup is unusable ({backupProblem}), so the game starts from default settings"
+                : "there is no backup, so the game starts from default settings";
         _log.Warning($"Preferences file {FilePath} is unreadable ({reason}); {kept}; {outcome}");
     }
 
