@@ -12,6 +12,7 @@ public static class AllKindsLevel
       "objects": [
         { "kind": "road", "position": [0, 0, -10], "values": { "length": 10, "width": 9 } },
         { "kind": "ground", "position": [0, 0, 0], "values": { "length": 160 } },
+        { "kind": "gate", "position": [0, 0, 10], "values": { "type": "fireRate", "value": 5, "zones": "double", "zoneValues": [2, -1], "width": 9 } },
         { "kind": "target", "position": [0, 0, 18], "values": { "healthFactor": 0.3 } },
         { "kind": "moneyTarget", "position": [1.5, 0, 28] },
         { "kind": "money", "position": [0, 0, 33] },
