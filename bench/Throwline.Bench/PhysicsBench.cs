@@ -23,7 +23,11 @@ public static class PhysicsBench
     private const int Scattered = 8;
 
     /// <summary>Builds the track, warms up, measures; writes one report line per figure. True when both targets hold.</summary>
-    public static bool Run(TextWriter output, int warmupSteps = 500, int measuredSteps = 5000)
+    public static bool Run(TextWriter output, int warmupSteps = 500, int measuredSteps = 5000) =>
+        Run(new BenchContext(output), warmupSteps, measuredSteps);
+
+    /// <summary>As <see cref="Run(TextWriter, int, int)"/>, also recording the figures for the bench's JSON.</summary>
+    public static bool Run(BenchContext context, int warmupSteps = 500, int measuredSteps = 5000)
     {
         using var host = new GameHost(new WorldServices { Seed = 7 });
         var world = host.World;
@@ -41,6 +45,10 @@ public static class PhysicsBench
             OneStep(physics, i, knives, pickups, scattered);
         }
 
+        // Collect first so a collection triggered by setup does not land in the measurement.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long heardBefore = PhysicsBenchCounter.Heard;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < measuredSteps; i++)
@@ -52,12 +60,23 @@ public static class PhysicsBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         double msPerStep = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds / measuredSteps;
         double bytesPerStep = (double)allocated / measuredSteps;
-        bool ok = msPerStep < TargetMillisecondsPerStep && allocated == 0;
+        double messagesPerStep = (double)(PhysicsBenchCounter.Heard - heardBefore) / measuredSteps;
+        bool timeOk = msPerStep < TargetMillisecondsPerStep;
+        bool allocationOk = allocated == 0;
+
+        context.Figure("colliders", physics.ColliderCount, "colliders");
+        context.Figure("bodies", physics.BodyCount, "bodies");
+        context.Figure("milliseconds per step", msPerStep, "ms", "< " + TargetMillisecondsPerStep.ToString(CultureInfo.InvariantCulture), timeOk);
+        context.Figure("bytes allocated per step", bytesPerStep, "bytes", "0", allocationOk);
+        context.Figure("trigger messages heard per step", messagesPerStep, "messages");
         var inv = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(inv, "physics step  colliders {0,5}  bodies {1,3}  contacts {2,3}  {3,8:F4} ms/step (target < {4} ms)  {5,8:F1} bytes/step (target 0; {6} bytes in all)  {7}",
-            physics.ColliderCount, physics.BodyCount, physics.ContactCount, msPerStep, TargetMillisecondsPerStep, bytesPerStep, allocated, ok ? "ok" : "OVER TARGET"));
-        output.WriteLine(string.Format(inv, "physics step  trigger messages heard during the measurement: {0}", PhysicsBenchCounter.Heard));
-        return ok;
+        context.Output.WriteLine(string.Format(inv, "physics  colliders {0,5}  bodies {1,3}  {2,8:F4} ms/step (target < {3} ms)  {4}",
+            physics.ColliderCount, physics.BodyCount, msPerStep, TargetMillisecondsPerStep, timeOk ? "ok" : "OVER TARGET"));
+        context.Output.WriteLine(string.Format(inv, "physics  {0,8:F1} bytes/step (target 0; {1} bytes in {2} steps)  {3}",
+            bytesPerStep, allocated, measuredSteps, allocationOk ? "ok" : "OVER TARGET"));
+        context.Output.WriteLine(string.Format(inv, "physics  {0,8:F1} trigger messages heard per step, {1} pairs overlapping at the end",
+            messagesPerStep, physics.ContactCount));
+        return timeOk && allocationOk;
     }
 
     private static void OneStep(PhysicsWorld physics, int step, List<Rigidbody> knives, List<Transform> pickups, List<Rigidbody> scattered)

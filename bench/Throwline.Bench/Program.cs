@@ -14,8 +14,9 @@ public static class Program
     public static readonly BenchSection[] Sections =
     [
         new("world", "headless world, 2,000 objects with a trivial Update", c => WorldBench.Run(c)),
-        new("tweens", "the tween pass with 10,000 running tweens", c => TweenBench.Run(c.Output)),
-        new("physics", "one physics step on a long track", c => PhysicsBench.Run(c.Output)),
+        new("tweens", "the tween pass with 10,000 running tweens", c => TweenBench.Run(c)),
+        new("physics", "one physics step on a long track", c => PhysicsBench.Run(c)),
+        new("prefs", "one preference save flushed to the disk", c => PrefsBench.Run(c)),
     ];
 
     public static int Main(string[] args)

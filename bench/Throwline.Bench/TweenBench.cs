@@ -16,8 +16,14 @@ public static class TweenBench
     private const float Frame = 1f / 60f;
 
     /// <summary>Starts the tweens, warms up, measures; writes one report line per figure. True when no bytes were allocated.</summary>
-    public static bool Run(TextWriter output, int warmupFrames = 30, int measuredFrames = 600)
+    public static bool Run(TextWriter output, int warmupFrames = 30, int measuredFrames = 600) =>
+        Run(new BenchContext(output), warmupFrames, measuredFrames);
+
+    /// <summary>As <see cref="Run(TextWriter, int, int)"/>, and records the figures for bench.json.</summary>
+    public static bool Run(BenchContext context, int warmupFrames = 30, int measuredFrames = 600)
     {
+        ArgumentNullException.ThrowIfNull(context);
+        var output = context.Output;
         using var host = new GameHost();
         var tweens = host.World.Tweens;
         StartTweens(TweenCount);
@@ -46,6 +52,10 @@ public static class TweenBench
         output.WriteLine(string.Format(inv, "  {0,-34}{1,12:F1}", "per tween (ns)", microsPerFrame * 1000.0 / TweenCount));
         output.WriteLine(string.Format(inv, "  {0,-34}{1,12:F1}", "bytes allocated per frame", bytesPerFrame));
         output.WriteLine(string.Format(inv, "  {0,-34}{1,12}", "allocation target (0)", bytes == 0 ? "met" : "MISSED"));
+        context.Figure("running tweens", tweens.ActiveCount, "tweens");
+        context.Figure("microseconds per frame", microsPerFrame, "us");
+        context.Figure("nanoseconds per tween", microsPerFrame * 1000.0 / TweenCount, "ns");
+        context.Figure("bytes allocated per frame", bytesPerFrame, "bytes", "0", bytes == 0);
         return bytes == 0;
     }
 

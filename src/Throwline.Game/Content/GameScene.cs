@@ -22,9 +22,7 @@ public static class GameScene
     {
         _ = world;
         var managers = new GameObject("Managers");
-
-        var dp = Child<DPManager>(managers, "DPManager");
-        _ = dp;
+        Child<DPManager>(managers, "DPManager");
         Child<EX_TimeManager>(managers, "TimeManager");
 
         var pool = Child<ObjectPool>(managers, "ObjectPool");
@@ -41,6 +39,9 @@ public static class GameScene
         particles.UpgradeParticle = EffectTemplates.Upgrade;
         particles.SplashParticle = EffectTemplates.Splash;
 
+        // The interface holds the upgrades; it starts before the character so the saved upgrade levels are loaded
+        // when the character values its knives and picks its hands.
+        var ui = UiGameScreens.Build();
         var runner = PlayerTemplates.CreatePlayer(Vector3.Zero).GameObject;
 
         var rig = new GameObject("Camera Rig");
@@ -57,14 +58,15 @@ public static class GameScene
         camera.Transform.LocalPosition = markers[0].LocalPosition;
         camera.Transform.LocalRotation = markers[0].LocalRotation;
 
-        // Cut pieces gather in front of the camera; on tall, narrow screens the anchor sits higher so that it stays
-        // clear of the character (the game manager zeroes it on wider screens).
+        // Cut pieces gather in front of the camera near the top of the view, by the hand-evolution bar that they fill.
+        // On tall, narrow screens the bar sits relatively higher, so the anchor does too (the game manager zeroes this
+        // offset on wider screens).
         var holder = new GameObject("Collectable Holder");
         holder.Transform.SetParent(camera.Transform, false);
-        holder.Transform.LocalPosition = new Vector3(0f, -1.2f, 5f);
+        holder.Transform.LocalPosition = new Vector3(0f, 1.8f, 6f);
         var collectableTarget = new GameObject("Collectable Target");
         collectableTarget.Transform.SetParent(holder.Transform, false);
-        collectableTarget.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        collectableTarget.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
 
         var cameraManager = Child<EX_CameraManager>(managers, "CameraManager");
         cameraManager.CameraParent = rig.Transform;
@@ -77,8 +79,6 @@ public static class GameScene
         gameManager.stageCount = 1;
         gameManager.collectableTarget = collectableTarget.Transform;
         gameManager.player = runner.GetComponent<Player.PlayerController>();
-
-        var ui = UiGameScreens.Build();
 
         // The advertising banner's place along the bottom edge; the desktop shows no advertising, so it stays empty.
         var banner = GameObject.CreateUi("Banner");

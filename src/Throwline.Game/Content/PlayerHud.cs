@@ -27,29 +27,29 @@ public static class PlayerHud
         canvasRect.SizeDelta = new Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);
         canvasObject.AddComponent<Canvas>().SortOrder = 1;
 
-        var bar = Element(canvasObject.Transform, "EvolveBar", new Vector2(0f, -610f), new Vector2(560f, 56f));
+        var bar = Element(canvasObject.Transform, "EvolveBar", new Vector2(0f, -420f), new Vector2(440f, 50f));
         var barRect = (RectTransform)bar.Transform;
         barRect.AnchorMin = new Vector2(0.5f, 1f);
         barRect.AnchorMax = new Vector2(0.5f, 1f);
         player.slider = bar;
 
-        var back = Element(bar.Transform, "Back", Vector2.Zero, new Vector2(560f, 56f)).AddComponent<Image>();
+        var back = Element(bar.Transform, "Back", Vector2.Zero, new Vector2(440f, 50f)).AddComponent<Image>();
         back.Color = new Color(0.1f, 0.1f, 0.18f, 0.85f);
-        back.CornerRadius = 28f;
+        back.CornerRadius = 25f;
         back.RaycastTarget = false;
 
-        var fill = Element(bar.Transform, "Fill", Vector2.Zero, new Vector2(540f, 38f)).AddComponent<Image>();
+        var fill = Element(bar.Transform, "Fill", Vector2.Zero, new Vector2(424f, 34f)).AddComponent<Image>();
         fill.Color = new Color(0.45f, 1f, 0.35f);
-        fill.CornerRadius = 19f;
+        fill.CornerRadius = 17f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         player.evolveSlider = fill;
 
-        player.currentHand = Icon(bar.Transform, "CurrentHand", new Vector2(-340f, 0f));
-        player.nextHand = Icon(bar.Transform, "NextHand", new Vector2(340f, 0f));
-        player.currentXP = Label(bar.Transform, "CurrentXP", new Vector2(-340f, -86f), 34f);
-        player.nextXP = Label(bar.Transform, "NextXP", new Vector2(340f, -86f), 34f);
+        player.currentHand = Icon(bar.Transform, "CurrentHand", new Vector2(-285f, 0f));
+        player.nextHand = Icon(bar.Transform, "NextHand", new Vector2(285f, 0f));
+        player.currentXP = Label(bar.Transform, "CurrentXP", new Vector2(-285f, -80f), 32f);
+        player.nextXP = Label(bar.Transform, "NextXP", new Vector2(285f, -80f), 32f);
 
         var max = Label(bar.Transform, "MaxText", Vector2.Zero, 44f);
         max.Value = "MAX";
@@ -75,7 +75,7 @@ public static class PlayerHud
 
     private static Image Icon(Transform parent, string name, Vector2 at)
     {
-        var image = Element(parent, name, at, new Vector2(120f, 120f)).AddComponent<Image>();
+        var image = Element(parent, name, at, new Vector2(110f, 110f)).AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;

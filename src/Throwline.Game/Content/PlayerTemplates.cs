@@ -20,7 +20,8 @@ public static class PlayerTemplates
     /// <summary>
     /// Steering sensitivity. The drag enters the sideways speed squared, in canvas units per frame: at 60 frames per
     /// second a drag across the whole 1080-unit canvas moves the character 0.6² × 1080 ÷ 60 ≈ 6.5 units, about the
-    /// whole track, so the character follows the finger one to one whatever the window size.
+    /// whole track, so the character follows the finger one to one whatever the window size. (The drag is taken per
+    /// frame, so this holds at the 60 frames per second the game asks for.)
     /// </summary>
     public const float RunSpeedSideways = 0.6f;
 
@@ -33,15 +34,16 @@ public static class PlayerTemplates
     public const float KnifeSpeed = 30f;
 
     /// <summary>
-    /// The knife row, front slot first: raised over the hands and fanned out, so that the camera behind the character
-    /// sees every knife and its label above the head instead of behind the body.
+    /// The knife row, front slot first, held out in front of the hands at chest height: low enough that a thrown knife
+    /// meets ropes, hanging money and walls (all within 0.7 … 1.9 above the track), and far enough forward that the
+    /// camera behind the character sees each blade and its label past the head.
     /// </summary>
     private static readonly Vector3[] s_slotPositions =
     {
-        new(0f, 2.45f, 0.6f),
-        new(0.55f, 2.2f, 0.35f),
-        new(-0.55f, 2.2f, 0.35f),
-        new(0f, 2.05f, 0.05f),
+        new(0f, 1.45f, 1.25f),
+        new(0.62f, 1.32f, 0.95f),
+        new(-0.62f, 1.32f, 0.95f),
+        new(0f, 1.2f, 0.7f),
     };
 
     private static readonly Color s_shirt = new(0.16f, 0.62f, 0.86f);
@@ -107,8 +109,8 @@ public static class PlayerTemplates
             player.playerParent = leaning.GameObject;
             BuildBody(leaning);
 
-            var right = BuildHand(leaning, "RightHand", new Vector3(0.5f, 1.55f, 0.3f), left: false, player.rightHands);
-            var left = BuildHand(leaning, "LeftHand", new Vector3(-0.5f, 1.55f, 0.3f), left: true, player.leftHands);
+            var right = BuildHand(leaning, "RightHand", new Vector3(0.52f, 1.02f, 0.62f), left: false, player.rightHands);
+            var left = BuildHand(leaning, "LeftHand", new Vector3(-0.52f, 1.02f, 0.62f), left: true, player.leftHands);
             player.rightHand = right;
             player.leftHand = left;
 
@@ -154,6 +156,9 @@ public static class PlayerTemplates
 
         var animator = legs.GameObject.AddComponent<Animator>();
         animator.Controller = s_bodyController ??= BuildRunController();
+        var cycle = legs.GameObject.AddComponent<PlayerRunCycle>();
+        cycle.legs = animator;
+        cycle.body = leaning.Parent!.GetComponent<Rigidbody>();
     }
 
     private static Transform BuildHand(Transform leaning, string name, Vector3 at, bool left, List<GameObject> models)
@@ -165,7 +170,7 @@ public static class PlayerTemplates
         for (int level = 0; level < PlayerMeshes.HandLevelCount; level++)
         {
             // Each level is a little bigger than the one before, on top of its added armour.
-            float size = 1.5f * (1f + (0.08f * level));
+            float size = 1.25f * (1f + (0.07f * level));
             var model = Child(twist, "Hand" + level, Vector3.Zero);
             model.LocalScale = new Vector3(size);
             var renderer = model.GameObject.AddComponent<MeshRenderer>();
@@ -284,7 +289,7 @@ public static class PlayerTemplates
 
         var canvas = Child(root.Transform, "Canvas", new Vector3(0f, 0.38f, 0.1f));
         var label = canvas.GameObject.AddComponent<WorldLabel>();
-        label.Size = 0.26f;
+        label.Size = 0.22f;
         label.Color = Color.White;
         knife.canvas = canvas.GameObject;
         knife.valueText = label;

@@ -72,6 +72,15 @@ public static class UiGameScreens
         slider.Value = 0f;
         ui.progressionSlider = slider;
 
+        var runMoney = Group(play.Transform, "RunMoney", TopRight, new Vector2(-200f, -80f), new Vector2(340f, 100f));
+        var runPill = Panel(runMoney.Transform, "Pill", Center, Vector2.Zero, new Vector2(300f, 96f), UiPalette.Pill, 48f);
+        Coin(runPill.Transform, "Coin", Left, new Vector2(52f, 0f), 76f);
+        var runLabel = Label(runPill.Transform, "Amount", "0", 58f, UiPalette.Gold, Center, new Vector2(30f, 2f), new Vector2(200f, 80f), true, 3f);
+        runPill.GameObject.SetActive(false);
+        var runMoneyLabel = runMoney.AddComponent<RunMoneyLabel>();
+        runMoneyLabel.pill = runPill.GameObject;
+        runMoneyLabel.label = runLabel;
+
         // The strip works in small units (30 between indicators); its holder scales it up to a readable size.
         var stripHolder = Group(play.Transform, "StageStripHolder", Top, new Vector2(0f, -320f), new Vector2(30f, 30f));
         stripHolder.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1f);
@@ -198,11 +207,11 @@ public static class UiGameScreens
         var panel = Fill(canvas, "GameOverPanel");
         panel.AddComponent<Image>().Color = UiPalette.Dim;
         ui.gameOverPanel = panel;
-        var card = RaisedPanel(panel.Transform, "Card", Center, new Vector2(0f, 120f), new Vector2(840f, 620f), UiPalette.Card, 56f, 14f).Transform;
+        var card = RaisedPanel(panel.Transform, "Card", Center, new Vector2(0f, 120f), new Vector2(840f, 540f), UiPalette.Card, 56f, 14f).Transform;
         var ribbon = Panel(card, "Ribbon", Top, new Vector2(0f, -10f), new Vector2(740f, 150f), UiPalette.Danger, 40f);
         Label(ribbon.Transform, "Title", "LEVEL FAILED", 80f, Color.White, Center, new Vector2(0f, 4f), new Vector2(720f, 120f), true, 5f);
-        Label(card, "Message", "SO CLOSE! TRY AGAIN", 48f, UiPalette.Ink, Center, new Vector2(0f, 40f), new Vector2(760f, 80f));
-        TextButton(card, "ReplayButton", "TRY AGAIN", Center, new Vector2(0f, -160f), new Vector2(520f, 130f), UiPalette.Blue, () => EX_UIManager.Instance.ReplayButton(), 66f);
+        Label(card, "Message", "SO CLOSE! TRY AGAIN", 48f, UiPalette.Ink, Center, new Vector2(0f, 30f), new Vector2(760f, 80f));
+        TextButton(card, "ReplayButton", "TRY AGAIN", Center, new Vector2(0f, -130f), new Vector2(520f, 130f), UiPalette.Blue, () => EX_UIManager.Instance.ReplayButton(), 66f);
         panel.SetActive(false);
     }
 
@@ -255,8 +264,8 @@ public static class UiGameScreens
         Panel(card, "Shade", Center, new Vector2(0f, -10f), size, UiPalette.CardEdge, 36f);
         Panel(card, "Face", Center, Vector2.Zero, size, UiPalette.Card, 36f);
 
-        var badge = Panel(card, "Badge", Top, new Vector2(0f, -36f), new Vector2(130f, 50f), UiPalette.Ink, 25f);
-        inc.LevelText = Label(badge.Transform, "Level", "Lv 1", 32f, Color.White, Center, new Vector2(0f, 1f), new Vector2(130f, 50f));
+        var badge = Panel(card, "Badge", Top, new Vector2(0f, -36f), new Vector2(150f, 50f), UiPalette.Ink, 25f);
+        inc.LevelText = Label(badge.Transform, "Level", "Lv 1", 32f, Color.White, Center, new Vector2(0f, 1f), new Vector2(140f, 50f));
 
         var icon = Panel(card, "Icon", Center, new Vector2(0f, 50f), new Vector2(124f, 124f), tint, 62f);
         Knives(icon.Transform, inc.ID);

@@ -14,10 +14,13 @@ namespace Throwline.Game.Targets;
 /// </summary>
 public sealed class Collectable : SceneBehaviour, IDamageable
 {
-    /// <summary>Animator parameter names shared by every half.</summary>
-    public static readonly string AnimSpeed = "AnimSpeed";
+    internal const string AnimSpeedName = "AnimSpeed";
+    internal const string LayingDownName = "LayingDown";
 
-    public static readonly string LayingDown = "LayingDown";
+    /// <summary>Ids of the animator parameters that every half has, taken once for the class.</summary>
+    public static readonly int AnimSpeed = Animator.StringToHash(AnimSpeedName);
+
+    public static readonly int LayingDown = Animator.StringToHash(LayingDownName);
 
     internal const string CutState = "Cut";
     internal const int CutAnimatorLayer = 1;

@@ -10,7 +10,8 @@ internal static class CollectableTemplate
     internal const int LayerCount = 8;
     internal const float CoreRadius = 0.45f;
     internal const float RingWidth = 0.12f;
-    internal const float Height = 2.2f;
+    /// <summary>Tall enough for the knives, which fly level with the character's head.</summary>
+    internal const float Height = 2.9f;
     internal const int PiecesPerLayer = 4;
 
     internal static float OuterRadius(int layerIndex) => CoreRadius + (RingWidth * (layerIndex + 1));

@@ -198,7 +198,7 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
             ShowOnly(newTier, true);
         }
 
-        int key = ValueKey;
+        string key = ValueKey;
         Tween.Complete(key);
         float target = TargetValue(HealthValue, Value);
         Tween.To(() => HealthValue, v => HealthValue = v, target, 0.2f)
@@ -212,8 +212,11 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
             });
     }
 
-    /// <summary>Value tweens are keyed by the pickup object, so a new hit first lands the last one.</summary>
-    internal int ValueKey => GameObject.InstanceId;
+    /// <summary>
+    /// Value tweens are keyed by the pickup object's instance number, so a new hit first lands the last one. The key
+    /// is text: the tween service reserves one whole-number id (−999) for "no id", which an instance number can equal.
+    /// </summary>
+    internal string ValueKey => "KnifeValue" + GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -26,8 +26,8 @@ internal static class LayerHalfAnimation
         controller.AddState("Standing", 1f, 0);
         var fall = controller.AddState(LayDownState, 0.3f, 0)
             .Between(string.Empty, AnimatedProperty.LocalEulerAngles, Vector3.Zero, new Vector3(0f, 0f, -side * FallAngle));
-        fall.SpeedParameter = Collectable.AnimSpeed;
-        controller.AddTransition(null, LayDownState, AnimatorConditionKind.Trigger, Collectable.LayingDown);
+        fall.SpeedParameter = Collectable.AnimSpeedName;
+        controller.AddTransition(null, LayDownState, AnimatorConditionKind.Trigger, Collectable.LayingDownName);
 
         controller.AddState("Whole", 1f, Collectable.CutAnimatorLayer);
         var cut = controller.AddState(Collectable.CutState, 1f, Collectable.CutAnimatorLayer)

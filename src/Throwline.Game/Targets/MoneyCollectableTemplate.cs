@@ -7,7 +7,8 @@ namespace Throwline.Game.Targets;
 /// <summary>A bundle of green notes hanging on a rope from a tall post above the track.</summary>
 internal static class MoneyCollectableTemplate
 {
-    internal const float HangHeight = 1.3f;
+    /// <summary>Knife height: the knives fly level with the character's head.</summary>
+    internal const float HangHeight = 2.4f;
     internal const string MoneyTag = "Money";
 
     internal static GameObject Build()
@@ -18,8 +19,8 @@ internal static class MoneyCollectableTemplate
 
         var ropeMaterial = TrackParts.Flat("Rope", Color.FromHex("#C8A26B"));
         var rope = TrackParts.Node(root.Transform, "Rope", Vector3.Zero);
-        TrackParts.Shape(rope.Transform, "Strand", Mesh.Cylinder, ropeMaterial, new Vector3(0f, 5.2f, 0f), new Vector3(0.08f, 3f, 0.08f));
-        TrackParts.Shape(rope.Transform, "Knot", Mesh.Sphere, ropeMaterial, new Vector3(0f, 2.2f, 0f), new Vector3(0.22f));
+        TrackParts.Shape(rope.Transform, "Strand", Mesh.Cylinder, ropeMaterial, new Vector3(0f, HangHeight + 3.5f, 0f), new Vector3(0.08f, 2.6f, 0.08f));
+        TrackParts.Shape(rope.Transform, "Knot", Mesh.Sphere, ropeMaterial, new Vector3(0f, HangHeight + 0.9f, 0f), new Vector3(0.22f));
         target.rope = rope;
 
         target.moneyRope = TrackParts.Shape(root.Transform, "MoneyRope", Mesh.Cylinder, ropeMaterial,

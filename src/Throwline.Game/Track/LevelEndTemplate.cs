@@ -54,13 +54,15 @@ internal static class LevelEndTemplate
     {
         var node = TrackParts.Node(parent, "FinWall", new Vector3(x, 0f, 0f));
         var wall = node.AddComponent<FinWall>();
-        TrackParts.Trigger(node, new Vector3(0f, 1.25f, 0f), new Vector3(WallSpacing - 0.1f, 2.5f, 0.6f));
+        // Up to above the character's head, where its knives fly.
+        TrackParts.Trigger(node, new Vector3(0f, 1.6f, 0f), new Vector3(WallSpacing - 0.1f, 3.2f, 0.6f));
         var color = Color.FromHex(s_wallColors[colorIndex % s_wallColors.Length]);
-        TrackParts.Shape(node.Transform, "Body", Mesh.Box, TrackParts.Flat("FinWall", color), new Vector3(0f, 1f, 0f), new Vector3(WallSpacing - 0.15f, 2f, 0.6f));
-        wall.top = TrackParts.Shape(node.Transform, "Top", Mesh.Box, TrackParts.Flat("FinWallTop", Color.White), new Vector3(0f, 2.2f, 0f), new Vector3(WallSpacing - 0.1f, 0.4f, 0.7f)).GameObject;
+        TrackParts.Shape(node.Transform, "Body", Mesh.Box, TrackParts.Flat("FinWall", color), new Vector3(0f, 1.3f, 0f), new Vector3(WallSpacing - 0.15f, 2.6f, 0.6f));
+        wall.top = TrackParts.Shape(node.Transform, "Top", Mesh.Box, TrackParts.Flat("FinWallTop", Color.White), new Vector3(0f, 2.8f, 0f), new Vector3(WallSpacing - 0.1f, 0.4f, 0.7f)).GameObject;
         wall.holePrefab = Hole;
-        wall.holeParent = TrackParts.Node(node.Transform, "Holes", new Vector3(0f, 1.1f, -0.31f));
-        wall.WallHealthText = TrackParts.Label(node.Transform, "Health", new Vector3(0f, 2.9f, -0.2f), 0.45f, Color.White);
+        // Holes gather around the knives' flight height.
+        wall.holeParent = TrackParts.Node(node.Transform, "Holes", new Vector3(0f, 2f, -0.31f));
+        wall.WallHealthText = TrackParts.Label(node.Transform, "Health", new Vector3(0f, 3.5f, -0.2f), 0.45f, Color.White);
 
         // Behind the wall's face, so it shows only once the wall has sunk.
         var money = TrackParts.Node(node.Transform, "WallMoney", new Vector3(0f, 0.45f, 0.1f));

@@ -16,7 +16,8 @@ internal static class RopeTemplate
         var root = new GameObject("Rope");
         var rope = root.AddComponent<RopeController>();
         rope.LayerCount = layerCount;
-        TrackParts.Trigger(root, new Vector3(0f, 1f, 0f), new Vector3(width, 2f, 0.4f));
+        // Taller than the strands: knives fly at about the character's head height and must still find the rope.
+        TrackParts.Trigger(root, new Vector3(0f, 1.6f, 0f), new Vector3(width, 3.2f, 0.4f));
 
         var post = TrackParts.Flat("RopePost", Color.FromHex("#FFD166"));
         var strand = TrackParts.Flat("RopeStrand", Color.FromHex("#FF5E5B"), "stripes");

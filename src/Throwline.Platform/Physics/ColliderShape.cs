@@ -71,7 +71,4 @@ internal struct ColliderShape
             Max = Vector3.Max(p0, p1) + r,
         };
     }
-
-    /// <summary>Lowest y of the volume.</summary>
-    public readonly float Bottom => Min.Y;
 }

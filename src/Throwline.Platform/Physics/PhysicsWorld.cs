@@ -13,9 +13,10 @@ namespace Throwline.Platform;
 /// every later step it still overlaps (not in the Enter step), Exit after the step they are found apart. A
 /// collider that leaves the simulation (disabled, object deactivated, destroy requested, trigger switch flipped)
 /// drops its pairs without an Exit; coming back inside gives a new Enter. Messages queued for a step are all
-/// delivered, even to objects destroyed (or colliders switched off) by an earlier handler of the same step; only
-/// objects whose destroy has been carried out are skipped. From the next step on, a collider whose destroy was
-/// requested takes no part. Within a step, messages go out in the order the pairs were found.
+/// delivered to both sides, even to objects whose destroy an earlier handler of the same step requested; a
+/// message is dropped when, before its turn, one of its colliders was switched off or its object deactivated
+/// (it has left the simulation), and objects whose destroy has been carried out are skipped. From the next step
+/// on, a collider whose destroy was requested takes no part. Messages go out in the order the pairs were found.
 /// Moving colliders are swept along their motion since the previous step so a fast knife cannot skip a thin
 /// trigger: a pass-through gives Enter in the step of the crossing and Exit in the step after.
 /// </remarks>
@@ -801,6 +802,13 @@ public sealed class PhysicsWorld
             for (int i = 0; i < count; i++)
             {
                 var m = _messages[i];
+                // A collider switched off or deactivated by an earlier handler has left the simulation: its
+                // remaining messages of this step are dropped. A destroy request keeps it in until the frame ends.
+                if (!m.A.IsRegistered || !m.B.IsRegistered)
+                {
+                    continue;
+                }
+
                 Deliver(m.A, m.B, m.Phase);
                 Deliver(m.B, m.A, m.Phase);
             }

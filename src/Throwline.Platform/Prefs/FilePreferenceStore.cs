@@ -62,7 +62,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public static PreferenceStore Open(string? explicitPath, ILog log)
     {
-        string? path = PreferencePaths.Resolve(explicitPath);
+        string? path;
+        try
+        {
+            path = PreferencePaths.Resolve(explicitPath);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log.Error($"The preferences path \"{explicitPath}\" is not usable ({ex.Message}); settings and progress are kept in memory only this session");
+            return new MemoryPreferenceStore();
+        }
+
         if (path is null)
         {
             log.Warning("No home folder is known (HOME is not set), so settings and progress are kept in memory only this session");
@@ -159,10 +169,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             kept = $"it was kept as {Path.GetFileName(aside)}";
         }
 
+        bool hadBackup = File.Exists(BackupPath);
         string? backupProblem = TryLoadBackup();
         string outcome = backupProblem is null
             ? $"the values of the backup {Path.GetFileName(BackupPath)} are used"
-            : $"there is no usable backup ({backupProblem}), so the game starts from default settings";
+            : hadBackup
+                ? $"the backup is unusable ({backupProblem}), so the game starts from default settings"
+                : "there is no backup, so the game starts from default settings";
         _log.Warning($"Preferences file {FilePath} is unreadable ({reason}); {kept}; {outcome}");
     }
 

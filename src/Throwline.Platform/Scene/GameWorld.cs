@@ -200,6 +200,12 @@ public sealed class GameWorld
             return;
         }
 
+        // Refused here rather than when a delay runs out: then it would throw out of the frame loop.
+        if (target is Transform)
+        {
+            throw new InvalidOperationException("a transform cannot be destroyed on its own; destroy its object");
+        }
+
         if (delay > 0f)
         {
             _delayedDestroys.Add((target, Clock.Time + delay));
@@ -211,8 +217,6 @@ public sealed class GameWorld
             case GameObject obj:
                 MarkDestroyRequested(obj);
                 break;
-            case Transform:
-                throw new InvalidOperationException("a transform cannot be destroyed on its own; destroy its object");
             case Component component:
                 component.DestroyRequested = true;
                 break;

@@ -103,7 +103,10 @@ public static class TweenExtensions
     public static Tween DOFade(this Graphic graphic, float end, float duration) =>
         Value(Runner(graphic).Rent(TweenKind.GraphicFade, graphic, duration), new Vector4(end, 0f, 0f, 0f));
 
-    /// <summary>Tweens a material's colour; its target is the material.</summary>
+    /// <summary>
+    /// Tweens a material's colour; its target is the material. A material is not a scene object, so its tweens
+    /// run on after its renderer is destroyed (they only write the orphaned material); kill them through it.
+    /// </summary>
     public static Tween DOColor(this Material material, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);

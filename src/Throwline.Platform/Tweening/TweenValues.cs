@@ -187,6 +187,8 @@ internal static class TweenValues
     /// The Euler change of a fast-mode turn: each axis the short way. When the two triples differ on more
     /// than one axis but the start's (or the end's) other Euler triple for the same rotation differs on one
     /// axis only, that triple is used, so a turn about one axis does not wobble through the other two.
+    /// Each axis difference is wrapped fully into (−180, 180]: a single subtraction of 360 would leave a
+    /// 340° way round for an end like −350 from a start of 350.
     /// </summary>
     public static Vector3 FastChange(ref Vector3 start, Vector3 end)
     {
@@ -343,6 +345,7 @@ internal static class TweenValues
         float local = segmentLength > 0f ? GameMath.Clamp01((fraction - segmentStart) / segmentLength) : 1f;
         var from = i == 0 ? Vector3.Zero : ToVector3(path[i - 1]);
         var p = ToVector3(core.StartValue) + Vector3.Lerp(from, ToVector3(path[i]), local);
+        // Snapping rounds the position written, not the offset, so the object lands on whole units.
         if (core.ShakeSnapping)
         {
             p = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));

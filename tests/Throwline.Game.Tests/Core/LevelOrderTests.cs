@@ -60,6 +60,15 @@ public sealed class LevelOrderTests
         }
 
         Assert.True(picks.Count > 1, "different seeds should draw different entries");
+        Assert.Equal(PickWithSeed(level, 5), PickWithSeed(level, 5));
+    }
+
+    private static int PickWithSeed(int level, int seed)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("level", level);
+        using var game = TestGame.Create(prefs, seed);
+        return game.LevelManager.RandomPick;
     }
 
     [Theory]

@@ -66,6 +66,42 @@ public sealed class GateKindTests
         }
     }
 
+    [Fact]
+    public void Thrown_knives_stick_in_a_zone_and_each_changes_the_gate_by_that_zone_value()
+    {
+        const string level = """
+            { "version": 1, "stageCount": 1, "objects": [
+              { "kind": "road", "position": [0, 0, -10], "values": { "length": 80 } },
+              { "kind": "gate", "position": [0, 0, 30], "values": { "type": "range", "value": -3, "zones": "double", "zoneValues": [4, 4], "width": 9 } },
+              { "kind": "levelEnd", "position": [0, 0, 70] } ] }
+            """;
+        using var game = TestGame.WithLevels(new Dictionary<string, string> { ["Levels/Level_1"] = level });
+        game.Step();
+        var gate = game.World.FindFirstObjectByType<GateBehaviour>()!;
+        var player = game.GameManager.player!;
+
+        game.PressStart();
+        bool stuckOne = false;
+        game.Host.RunUntil(
+            () =>
+            {
+                stuckOne |= gate.GetComponentInChildren<KnifeController>() is not null;
+                return player.Transform.Position.Z > 29f;
+            },
+            30,
+            "the character at the gate");
+
+        // Every knife that sticks plays the gate's light hit once.
+        int hits = game.Haptics.Played.FindAll(p => p == "LightImpact").Count;
+        Assert.True(stuckOne, "a knife rode in the gate");
+        Assert.True(hits >= 2, "knives that reached the gate before the character: " + hits);
+        Assert.Equal(-3f + (4f * hits), gate.GateValue);
+        Assert.Equal(gate.GateValue.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), gate.GateValueText!.Text);
+        game.StepSeconds(0.5f);
+        float paid = PlayerStatManager.Instance.GateRangeValue;
+        Assert.True(paid >= -3f + (4f * hits) && (paid + 3f) % 4f == 0f, "the pass paid the gate number as the knives left it, " + paid);
+    }
+
     // layout, zones expected
     [Theory]
     [InlineData(GateTemplates.Layout.Single, 1)]

@@ -89,6 +89,23 @@ public sealed class HandEvolutionTests
     }
 
     [Fact]
+    public void Saved_upgrades_are_in_force_when_the_character_starts()
+    {
+        using var rig = PlayerRig.Create(p =>
+        {
+            p.SetInt("IncEvolveLevel", 30);
+            p.SetInt("IncKnifeDamageLevel", 6);
+        });
+        rig.Step();
+        var player = rig.Player;
+        float step = EX_IncrementalManager.Instance.FindIncremental(EX_IncrementalManager.KnifeDamage)!.IncreaseAmount;
+        float evolveStep = EX_IncrementalManager.Instance.FindIncremental(EX_IncrementalManager.Evolve)!.IncreaseAmount;
+
+        Assert.Equal((int)(30 * evolveStep / 100f), player.HandLevel);
+        Assert.Equal(0.5f + (6 * step), player.currentKnives[0].Value, 4);
+    }
+
+    [Fact]
     public void Every_level_has_its_own_hand_models_and_picture_and_they_grow_with_the_level()
     {
         using var rig = PlayerRig.Create();

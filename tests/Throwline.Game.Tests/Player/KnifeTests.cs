@@ -147,6 +147,23 @@ public sealed class KnifeTests
     }
 
     [Fact]
+    public void Thrown_knives_fly_at_the_height_of_hanging_money_and_low_ropes()
+    {
+        using var rig = PlayerRig.Create();
+        rig.Play();
+        // The target keeps 12 units ahead of the running character, 0.7 … 1.9 above the track.
+        var target = new GameObject("HangingTarget").AddComponent<RecordingTarget>();
+        target.Transform.SetParent(rig.Player.Transform, false);
+        target.Transform.LocalPosition = new Vector3(0f, 1.3f, 12f);
+        var box = target.GameObject.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(6f, 1.2f, 0.6f);
+
+        rig.Game.Host.RunUntil(() => target.Hits.Count >= PlayerTemplates.SlotCount, 8, "a hit from every slot");
+        Assert.All(target.Hits, h => Assert.Equal(0.5f, h));
+    }
+
+    [Fact]
     public void A_knife_in_a_gate_zone_sticks_and_changes_the_gate_by_the_zone_value_whatever_its_own_value()
     {
         using var rig = PlayerRig.Create();

@@ -198,6 +198,12 @@ public sealed class KnifeVolleyTests
         rig.Step(5);
         Assert.True(first.Transform.Position.Z > z, "the knife in flight flies on");
         Assert.Empty(player.currentKnives);
+
+        rig.Step(180);
+        foreach (var knife in held)
+        {
+            Assert.InRange(knife.Transform.Position.Y, 0f, 0.5f);
+        }
     }
 
     [Fact]
@@ -212,6 +218,57 @@ public sealed class KnifeVolleyTests
         rig.Step(25);
 
         Assert.True(first == null, "the knife is destroyed at the end of its wind-up");
+        rig.Step(60);
+        Assert.Equal(PlayerTemplates.SlotCount - 1, player.currentKnives.Count);
+    }
+
+    [Fact]
+    public void A_refilled_knife_glides_into_the_last_slot_from_behind_in_0_2_s_at_fire_rate_2()
+    {
+        using var rig = PlayerRig.Create(p => p.SetFloat("BaseRate", 2f));
+        rig.Play();
+        var player = rig.Player;
+        var held = new List<KnifeController>(player.currentKnives);
+        rig.Game.Host.RunUntil(() => player.currentKnives.Count == PlayerTemplates.SlotCount && !player.currentKnives.Contains(held[0]), 2, "the first refill");
+        var fresh = player.currentKnives[^1];
+        Assert.DoesNotContain(fresh, held);
+        for (int i = 0; i < player.currentKnives.Count; i++)
+        {
+            // Every knife moved up one slot; the new one took the last.
+            Assert.Same(player.knifePoses[i], player.currentKnives[i].Transform.Parent);
+            Assert.Same(i < held.Count - 1 ? held[i + 1] : fresh, player.currentKnives[i]);
+        }
+
+        var start = fresh.Transform.LocalPosition;
+        Assert.True(start.X < -0.5f && start.Z < -0.5f, $"the new knife starts behind and to the side ({start})");
+
+        rig.Step(6);
+        Assert.True(fresh.Transform.LocalPosition.Length() > 0.01f, "halfway it is still gliding");
+        rig.Step(7);
+        Assert.Equal(0f, fresh.Transform.LocalPosition.Length(), 4);
+    }
+
+    [Fact]
+    public void A_knock_back_in_the_mini_game_s_first_second_is_overridden_by_its_exit()
+    {
+        using var rig = PlayerRig.Create();
+        rig.Play();
+        var player = rig.Player;
+        var game = new GameObject("MiniGame").AddComponent<MiniGameController>();
+        var pickup = new GameObject("Pickup").AddComponent<KnifeCollectable>();
+        pickup.HealthValue = 4f;
+        game.collectables.Add(pickup);
+        PlayerRig.Touchable("MiniGameEnter", player.Transform.Position + new Vector3(0f, 1f, 0.6f), game.Transform);
+        rig.Game.Host.RunUntil(() => player.currentSpeed < player.runSpeed, 1, "the mini-game entry");
+        double entry = rig.Game.World.Clock.Time;
+
+        rig.Step(20);
+        player.ObstacleHit = true;
+        player.currentSpeed = -35f;
+        rig.Game.Host.RunUntil(() => rig.Game.World.Clock.Time - entry >= 1.0 && player.currentSpeed == player.runSpeed, 2, "the exit");
+        rig.Step();
+        Assert.False(player.ObstacleHit);
+        Assert.Equal(player.runSpeed, player.currentSpeed);
     }
 
     private static float[] Values(PlayerController player)

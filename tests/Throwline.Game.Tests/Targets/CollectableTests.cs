@@ -138,6 +138,12 @@ public sealed class CollectableTests
         int pieces = outer.piecesParent!.Transform.ChildCount;
 
         target.Hit(15f, null);
+        // A whole layer's cut takes 0.25 s; then the halves lie down, and 0.3 s later they give way to the pieces.
+        world.StepSeconds(0.4f);
+        Assert.True(outer.leftLayer!.animator!.IsInState(LayerHalfAnimation.LayDownState));
+        Assert.True(outer.rightLayer!.animator!.IsInState(LayerHalfAnimation.LayDownState));
+        Assert.Equal(1f, outer.leftLayer.animator.GetFloat(Collectable.AnimSpeed));
+        Assert.True(outer.leftLayer.GameObject.ActiveSelf);
         world.StepSeconds(3f);
 
         Assert.False(outer.leftLayer!.GameObject.ActiveSelf);

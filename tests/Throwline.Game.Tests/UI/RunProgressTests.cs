@@ -1,5 +1,7 @@
+using Throwline.Game.Economy;
 using Throwline.Game.Tests.Support;
 using Throwline.Game.UI;
+using Throwline.Platform;
 
 namespace Throwline.Game.Tests.UI;
 
@@ -36,5 +38,31 @@ public sealed class RunProgressTests
         {
             Assert.True(seen[i] > seen[i - 1], "the bar only grows while the character runs forward: " + string.Join(", ", seen));
         }
+    }
+
+    [Fact]
+    public void The_run_money_shows_only_during_the_run_and_follows_each_pickup()
+    {
+        using var game = TestGame.Create();
+        game.Step();
+        var pill = UiDriver.Find(EX_UIManager.Instance.playUi!, "RunMoney").Transform.GetChild(0).GameObject;
+        var amount = UiDriver.Find(pill, "Amount").GetComponent<Text>()!;
+        Assert.False(pill.ActiveSelf);
+
+        game.PressStart();
+        game.Step();
+        Assert.True(pill.ActiveSelf);
+        Assert.Equal("0", amount.Value);
+
+        EX_CurrencyManager.Instance.InGameMoney += 5f;
+        game.Step();
+        Assert.Equal("5", amount.Value);
+        EX_CurrencyManager.Instance.EarnInGameMoney(1495f);
+        game.Step();
+        Assert.Equal("1.50K", amount.Value);
+
+        game.GameManager.Win();
+        game.Step();
+        Assert.False(pill.ActiveInHierarchy);
     }
 }

@@ -98,6 +98,52 @@ public sealed class TriggerLifetimeTests
         Assert.Single(secondLog.Events);
     }
 
+    // columns: what a zone's Enter handler does to the knife, Enter messages the knife hears in that step (it
+    //          entered two zones at once; whichever zone hears first acts, so the order of messages does not matter)
+    [Theory]
+    [InlineData("nothing", 2)]
+    [InlineData("destroy object", 2)]
+    [InlineData("disable collider", 1)]
+    [InlineData("deactivate object", 1)]
+    public void Queued_messages_follow_what_a_handler_did_to_the_other_side(string action, int knifeEnters)
+    {
+        var host = new PhysicsTestHost();
+        var knife = Object("Knife", new Vector3(0f, 1f, 0f));
+        Body(knife, kinematic: true);
+        var blade = Sphere(knife, 0.1f, trigger: false);
+        var knifeLog = Recorder(knife);
+        void Act(Collider other)
+        {
+            switch (action)
+            {
+                case "destroy object":
+                    Platform.World.Current.Destroy(knife);
+                    break;
+                case "disable collider":
+                    blade.Enabled = false;
+                    break;
+                case "deactivate object":
+                    knife.SetActive(false);
+                    break;
+            }
+        }
+
+        var zones = new List<TriggerRecorder>();
+        foreach (var name in new[] { "First", "Second" })
+        {
+            var zone = Object(name, new Vector3(0f, 1f, 0f));
+            Box(zone, new Vector3(2f, 2f, 2f), trigger: true);
+            var log = Recorder(zone);
+            log.OnEnter = Act;
+            zones.Add(log);
+        }
+
+        host.StepPhysics(1);
+
+        Assert.Equal(knifeEnters, knifeLog.Count("Enter"));
+        Assert.Equal(knifeEnters, zones.Sum(z => z.Count("Enter")));
+    }
+
     [Fact]
     public void A_failing_handler_is_logged_and_the_other_behaviours_still_hear()
     {

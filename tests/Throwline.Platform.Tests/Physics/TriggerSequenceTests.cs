@@ -189,6 +189,26 @@ public sealed class TriggerSequenceTests
     }
 
     [Fact]
+    public void Kinematic_pickup_slid_by_a_tween_is_swept_through_a_thin_trigger()
+    {
+        var host = new PhysicsTestHost();
+        var collect = Object("Collect", new Vector3(0f, 0.5f, 10.33f));
+        Box(collect, new Vector3(3f, 2f, 0.1f), trigger: true);
+        var collectLog = Recorder(collect);
+        var pickup = Object("Pickup", new Vector3(0f, 0.5f, 0f));
+        Body(pickup, kinematic: true);
+        Sphere(pickup, 0.05f, trigger: false);
+
+        // 30 units a second, moved in the tween phase of each frame; the physics sees each pose at its next step.
+        pickup.Transform.DOMoveZ(30f, 1f).SetEase(Ease.Linear);
+        host.StepPhysics(60);
+
+        Assert.Equal(new[] { "Enter", "Exit" }, collectLog.Events.Select(e => e.Phase));
+        Assert.Equal(collectLog.Events[0].Step + 1, collectLog.Events[1].Step);
+        Assert.Equal(30f, pickup.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void Messages_reach_disabled_behaviours_and_the_body_object_of_a_child_collider()
     {
         var host = new PhysicsTestHost();

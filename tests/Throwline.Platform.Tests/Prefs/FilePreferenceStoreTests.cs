@@ -85,6 +85,19 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_a_value_it_already_holds_does_not_save_again()
+    {
+        var store = new FilePreferenceStore(PrefsPath, _log);
+        store.SetInt("level", 1);
+        store.SetInt("level", 2);
+
+        store.SetInt("level", 2);
+
+        // A save would have made the backup hold 2; it still holds the value before the last real change.
+        Assert.Equal(1, new FilePreferenceStore(_folder.Path("cfg/prefs.json.bak"), _log).GetInt("level"));
+    }
+
+    [Fact]
     public void A_value_read_as_another_type_gives_the_default_and_setting_another_type_replaces_it()
     {
         var store = new FilePreferenceStore(PrefsPath, _log);
@@ -201,6 +214,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var reread = new FilePreferenceStore(PrefsPath, _log);
         Assert.Equal(1, reread.GetInt("level"));
         Assert.False(reread.HasKey("huge"));
+    }
+
+    [Fact]
+    public void Open_uses_an_explicit_path_and_falls_back_to_memory_for_an_unusable_one()
+    {
+        var store = FilePreferenceStore.Open(PrefsPath, _log);
+        store.SetInt("level", 2);
+        Assert.Equal(PrefsPath, Assert.IsType<FilePreferenceStore>(store).FilePath);
+
+        var fallback = FilePreferenceStore.Open("bad\0path", _log);
+        fallback.SetInt("level", 3);
+
+        Assert.IsType<MemoryPreferenceStore>(fallback);
+        Assert.Equal(3, fallback.GetInt("level"));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static void WithCulture(string name, Action action)

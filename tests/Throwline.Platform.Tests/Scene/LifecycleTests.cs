@@ -109,4 +109,16 @@ public sealed class LifecycleTests
         Assert.True(child.GameObject.ActiveSelf);
         Assert.Equal(string.Empty, host.Frame());
     }
+
+    [Fact]
+    public void An_object_destroyed_before_it_was_ever_active_gets_no_callbacks()
+    {
+        Probe sleeper = null!;
+        var host = TestHost.Loaded(_ => sleeper = Probe.On("Sleeper", active: false));
+
+        World.Destroy(sleeper.GameObject);
+
+        Assert.Equal(string.Empty, host.Frame());
+        Assert.True(sleeper == null);
+    }
 }

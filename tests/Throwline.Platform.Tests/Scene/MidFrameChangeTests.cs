@@ -111,6 +111,31 @@ public sealed class MidFrameChangeTests
     }
 
     [Fact]
+    public void An_object_destroyed_in_a_physics_step_misses_the_frame_s_further_steps_and_Update()
+    {
+        Probe a = null!;
+        Probe b = null!;
+        var host = TestHost.Loaded(_ =>
+        {
+            b = Probe.On("B");
+            a = Probe.On("A");
+        });
+        host.Frame(0f);
+        bool done = false;
+        a.InFixedUpdate = _ =>
+        {
+            if (!done)
+            {
+                done = true;
+                World.Destroy(b.GameObject);
+            }
+        };
+
+        // Two steps in a 0.05 s frame: B finishes the first step, then hears nothing until it is gone.
+        Assert.Equal("B.FixedUpdate A.FixedUpdate A.FixedUpdate A.Update A.LateUpdate B.OnDisable B.OnDestroy", host.Frame(0.05f));
+    }
+
+    [Fact]
     public void A_delayed_destroy_counts_scaled_game_time()
     {
         Probe target = null!;
@@ -118,10 +143,30 @@ public sealed class MidFrameChangeTests
         host.Frame();
 
         World.Destroy(target.GameObject, 0.5f);
+        // The delay keeps counting while the object is inactive, and only scaled time counts.
+        target.GameObject.SetActive(false);
+        Time.TimeScale = 0f;
+        host.Step(100);
+        Time.TimeScale = 1f;
         host.Step(29);
         Assert.False(target == null);
         host.Step(1);
         Assert.True(target == null);
+    }
+
+    [Theory]
+    // delay of the destroy
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void Destroying_a_transform_alone_is_refused_at_the_call(float delay)
+    {
+        Probe target = null!;
+        var host = TestHost.Loaded(_ => target = Probe.On("Target"));
+
+        Assert.Throws<InvalidOperationException>(() => World.Destroy(target.Transform, delay));
+        host.Step(60);
+
+        Assert.False(target == null);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class Probe : SceneBehaviour
 
     public float LastFixedDeltaTime { get; private set; } = -1f;
 
+    /// <summary>The game clock as FixedUpdate last read it.</summary>
+    public float LastFixedClock { get; private set; } = -1f;
+
     public int Updates { get; private set; }
 
     public int FixedUpdates { get; private set; }
@@ -79,6 +82,7 @@ public sealed class Probe : SceneBehaviour
     {
         FixedUpdates++;
         LastFixedDeltaTime = Time.DeltaTime;
+        LastFixedClock = Time.TimeSinceStart;
         Write(nameof(FixedUpdate));
         InFixedUpdate?.Invoke(this);
     }

@@ -107,6 +107,36 @@ public sealed class FrameClockTests
         Assert.Equal(before + 0.5f, Time.TimeSinceStart, 4);
     }
 
+    [Fact]
+    public void Inside_a_physics_step_the_game_clock_reads_the_fixed_clock()
+    {
+        Probe probe = null!;
+        var host = TestHost.Loaded(_ => probe = Probe.On("P"));
+
+        host.Step(1, 0.05f);
+
+        // Two steps ran in a 0.05 s frame; the second read 0.04 while the frame clock stood at 0.05.
+        Assert.Equal(0.04f, probe.LastFixedClock, 5);
+        Assert.Equal(0.05f, Time.TimeSinceStart, 5);
+    }
+
+    [Fact]
+    public void A_time_scale_set_during_a_frame_takes_effect_from_the_next_frame()
+    {
+        Probe probe = null!;
+        var host = TestHost.Loaded(_ => probe = Probe.On("P"));
+        host.Step(1);
+        float lateDelta = -1f;
+        probe.InUpdate = _ => Time.TimeScale = 0f;
+        probe.InLateUpdate = _ => lateDelta = Time.DeltaTime;
+
+        host.Step(1);
+        Assert.Equal(1f / 60f, lateDelta);
+
+        host.Step(1);
+        Assert.Equal(0f, lateDelta);
+    }
+
     private static IEnumerator Wait(float seconds, Action then)
     {
         yield return new WaitForSeconds(seconds);

@@ -17,6 +17,8 @@ public class RotationTweenTests
         // mode, start Euler, argument Euler, forward at half time, forward at the end, up at the end
         // the short way from yaw 350 to yaw 10 passes yaw 0
         { RotateMode.Fast, new(0f, 350f, 0f), new(0f, 10f, 0f), Forward, Euler(0f, 10f, 0f, Forward), Up },
+        // −350 is 10 as well: still 20° the short way, not 340° round
+        { RotateMode.Fast, new(0f, 350f, 0f), new(0f, -350f, 0f), Forward, Euler(0f, 10f, 0f, Forward), Up },
         // 450 is 90 the short way, but the full 450 beyond 360
         { RotateMode.Fast, Vector3.Zero, new(0f, 450f, 0f), new(Half, 0f, Half), Right, Up },
         { RotateMode.FastBeyond360, Vector3.Zero, new(0f, 450f, 0f), new(-Half, 0f, -Half), Right, Up },
