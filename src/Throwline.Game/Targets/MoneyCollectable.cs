@@ -49,6 +49,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
         }
 
         World.Haptics.Play(HapticPreset.MediumImpact);
+        // A hit without a knife (a call from code) has nothing to lift, so it cuts at once.
         if (knife is null)
         {
             CutNow();
