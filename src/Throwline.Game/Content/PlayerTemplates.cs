@@ -20,7 +20,8 @@ public static class PlayerTemplates
     /// <summary>
     /// Steering sensitivity. The drag enters the sideways speed squared, in canvas units per frame: at 60 frames per
     /// second a drag across the whole 1080-unit canvas moves the character 0.6² × 1080 ÷ 60 ≈ 6.5 units, about the
-    /// whole track, so the character follows the finger one to one whatever the window size.
+    /// whole track, so the character follows the finger one to one whatever the window size. (The drag is taken per
+    /// frame, so this holds at the 60 frames per second the game asks for.)
     /// </summary>
     public const float RunSpeedSideways = 0.6f;
 
@@ -155,6 +156,9 @@ public static class PlayerTemplates
 
         var animator = legs.GameObject.AddComponent<Animator>();
         animator.Controller = s_bodyController ??= BuildRunController();
+        var cycle = legs.GameObject.AddComponent<PlayerRunCycle>();
+        cycle.legs = animator;
+        cycle.body = leaning.Parent!.GetComponent<Rigidbody>();
     }
 
     private static Transform BuildHand(Transform leaning, string name, Vector3 at, bool left, List<GameObject> models)

@@ -264,8 +264,8 @@ public static class UiGameScreens
         Panel(card, "Shade", Center, new Vector2(0f, -10f), size, UiPalette.CardEdge, 36f);
         Panel(card, "Face", Center, Vector2.Zero, size, UiPalette.Card, 36f);
 
-        var badge = Panel(card, "Badge", Top, new Vector2(0f, -36f), new Vector2(130f, 50f), UiPalette.Ink, 25f);
-        inc.LevelText = Label(badge.Transform, "Level", "Lv 1", 32f, Color.White, Center, new Vector2(0f, 1f), new Vector2(130f, 50f));
+        var badge = Panel(card, "Badge", Top, new Vector2(0f, -36f), new Vector2(150f, 50f), UiPalette.Ink, 25f);
+        inc.LevelText = Label(badge.Transform, "Level", "Lv 1", 32f, Color.White, Center, new Vector2(0f, 1f), new Vector2(140f, 50f));
 
         var icon = Panel(card, "Icon", Center, new Vector2(0f, 50f), new Vector2(124f, 124f), tint, 62f);
         Knives(icon.Transform, inc.ID);

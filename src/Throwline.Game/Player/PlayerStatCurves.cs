@@ -3,16 +3,17 @@ using Throwline.Platform;
 namespace Throwline.Game.Player;
 
 /// <summary>
-/// The designer curves of the stats. A bonus sum runs 0 … 2000 (upgrades, gates, weapon); the gain flattens
-/// as it grows, so early gates are felt at once and late ones cannot make the volley absurd.
+/// The designer curves of the stats. A bonus sum runs 0 … 2000 (upgrades at 20 a purchase, gates that are passed
+/// at about 5 … 20, the weapon); the gain is steep at first and flattens as it grows, so a single gate is felt at
+/// once and a long run of upgrades cannot make the volley absurd.
 /// </summary>
 public static class PlayerStatCurves
 {
-    /// <summary>Throws per second added to the base rate: 100 bonus gives +0.6/s, the whole range +4.5/s.</summary>
-    public static AnimationCurve FireRate() => Polyline(0f, 0f, 100f, 0.6f, 400f, 1.6f, 1000f, 3f, 2000f, 4.5f);
+    /// <summary>Throws per second added to the base rate: a gate of 10 gives +0.4/s, 100 gives +2/s, the whole range +6/s.</summary>
+    public static AnimationCurve FireRate() => Polyline(0f, 0f, 10f, 0.4f, 30f, 1f, 100f, 2f, 400f, 3.5f, 2000f, 6f);
 
-    /// <summary>Seconds of flight added to the base range: 100 bonus gives +0.25 s, the whole range +1.8 s.</summary>
-    public static AnimationCurve Range() => Polyline(0f, 0f, 100f, 0.25f, 400f, 0.7f, 1000f, 1.2f, 2000f, 1.8f);
+    /// <summary>Seconds of flight added to the base range: a gate of 10 gives +0.1 s, 100 gives +0.5 s, the whole range +2 s.</summary>
+    public static AnimationCurve Range() => Polyline(0f, 0f, 10f, 0.1f, 30f, 0.25f, 100f, 0.5f, 400f, 1f, 2000f, 2f);
 
     /// <summary>Identity over the bonus range; present as content only.</summary>
     public static AnimationCurve Damage() => Polyline(0f, 0f, 2000f, 2000f);

@@ -14,6 +14,8 @@ public class PlayerStatManager : Singleton<PlayerStatManager>
     /// <summary>The largest 32-bit signed integer as a single-precision float: the open upper bound of the stats.</summary>
     private const float StatCeiling = 2147483648f;
 
+    // The curves and weapon tables below are the scene's values, kept as the class's own defaults so that a manager
+    // made on demand (a scene without one) still gives the volley a sensible rate and range.
     public float GateEvolveValue;
 
     /// <summary>Kept as content beside the other two curves; the damage formula does not read it.</summary>

@@ -49,8 +49,13 @@ internal static class KnifeCollectableTemplate
             pickup.knives.Add(KnifeModel(knifeParent.Transform, tier));
         }
 
-        pickup.log = TrackParts.Shape(root.Transform, "Log", Mesh.Cylinder, TrackParts.Flat("Log", Color.FromHex("#8D5A32"), "wood"),
-            new Vector3(0f, 0.75f, -0.1f), new Vector3(0.5f, 0.8f, 0.5f), new Vector3(0f, 0f, 90f)).GameObject;
+        // The log with a gold padlock on its face: the lock reads at a glance, whatever glyph the label's font draws.
+        var log = TrackParts.Node(root.Transform, "Log", new Vector3(0f, 0.75f, -0.1f));
+        TrackParts.Shape(log.Transform, "Wood", Mesh.Cylinder, TrackParts.Flat("Log", Color.FromHex("#8D5A32"), "wood"),
+            Vector3.Zero, new Vector3(0.5f, 0.8f, 0.5f), new Vector3(0f, 0f, 90f));
+        var padlock = new Material("Padlock", Color.FromHex("#FFD54A"), Texture2D.Named("lock")) { Transparent = true, Unlit = true };
+        TrackParts.Shape(log.Transform, "Padlock", Mesh.Quad, padlock, new Vector3(0f, 0.05f, -0.27f), new Vector3(0.45f));
+        pickup.log = log;
 
         var labelHolder = TrackParts.Node(root.Transform, "LabelHolder", new Vector3(0f, 3.1f, 0f));
         pickup.HealthText = TrackParts.Label(labelHolder.Transform, "Value", Vector3.Zero, 0.55f, Color.White);

@@ -54,6 +54,22 @@ public sealed partial class ShippedLevelTests
         Assert.Empty(TrackObjectKinds.Problems);
     }
 
+    [Fact]
+    public void The_readmes_example_is_a_valid_level()
+    {
+        string readme = new OutputResources().LoadReadme();
+        var example = ExampleBlock().Match(readme);
+        Assert.True(example.Success, "the README shows an example level");
+
+        var result = LevelAssets.Parse("Levels/Example", example.Groups[1].Value);
+
+        Assert.Empty(result.Errors);
+        Assert.NotNull(result.Asset);
+    }
+
+    [GeneratedRegex("```json\n(.*?)```", RegexOptions.Singleline)]
+    private static partial Regex ExampleBlock();
+
     [GeneratedRegex("^### `([^`]+)`", RegexOptions.Multiline)]
     private static partial Regex KindHeading();
 }

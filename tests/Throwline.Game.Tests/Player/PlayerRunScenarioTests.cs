@@ -62,6 +62,19 @@ public sealed class PlayerRunScenarioTests
     }
 
     [Fact]
+    public void The_legs_stand_still_while_the_character_waits_and_run_with_it()
+    {
+        using var rig = PlayerRig.Create();
+        rig.Step(3);
+        var legs = rig.Player.playerParent!.Transform.Find("Legs")!.GameObject.GetComponent<Throwline.Platform.Animator>()!;
+        Assert.Equal(0f, legs.Speed);
+
+        rig.Play();
+        rig.Step(3);
+        Assert.Equal(1f, legs.Speed, 3);
+    }
+
+    [Fact]
     public void The_shipped_first_level_runs_with_the_character_steered_within_the_limits()
     {
         using var game = TestGame.Create();

@@ -35,6 +35,7 @@ public sealed partial class AllKindsScenarioTests
 
         var target = game.World.FindFirstObjectByType<Collectable>()!;
         var rope = game.World.FindFirstObjectByType<RopeController>()!;
+        var pickup = game.World.FindFirstObjectByType<KnifeCollectable>()!;
         var walls = levelEnd.Segments[0].GetComponentsInChildren<FinWall>();
         float targetHealth = target.MaxHealthValue;
 
@@ -47,6 +48,8 @@ public sealed partial class AllKindsScenarioTests
         // The character's own knives did the work on the way.
         Assert.True(target.MaxHealthValue < targetHealth, "knives cut the layered target");
         Assert.Equal(0, rope.CurrentLayerCount);
+        // The pickup slid into the mini-game and the character took it at the entrance.
+        Assert.True(pickup.IsDestroyed, "the knife pickup was collected");
         Assert.Contains(walls, w => !w.GameObject.ActiveSelf);
         Assert.True(EX_CurrencyManager.Instance.InGameMoney > 0f, "money was picked up on the way");
         Assert.True(player.Transform.Position.Z > levelEnd.Transform.Position.Z, "the run ended on the finish road");

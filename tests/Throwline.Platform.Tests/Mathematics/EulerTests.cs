@@ -37,13 +37,19 @@ public sealed class EulerTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, GameMath.Euler(back))) > 0.9999f, $"{back} is another rotation than ({x}, {y}, {z})");
     }
 
-    [Fact]
-    public void Euler_builds_the_same_rotation_as_yaw_pitch_roll()
+    [Theory]
+    // Euler angles (x, y, z degrees)
+    [InlineData(30f, 40f, 50f)]
+    [InlineData(-70f, 190f, 15f)]
+    public void Euler_turns_about_z_then_x_then_y(float x, float y, float z)
     {
-        var q = GameMath.Euler(30f, 40f, 50f);
-        var expected = Quaternion.CreateFromYawPitchRoll(40f * GameMath.Deg2Rad, 30f * GameMath.Deg2Rad, 50f * GameMath.Deg2Rad);
+        var rz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * GameMath.Deg2Rad);
+        var rx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * GameMath.Deg2Rad);
+        var ry = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * GameMath.Deg2Rad);
+        // System.Numerics products apply the right-hand factor first.
+        var expected = ry * rx * rz;
 
-        Assert.Equal(expected, q);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, GameMath.Euler(x, y, z))) > 0.99999f);
     }
 
     [Theory]

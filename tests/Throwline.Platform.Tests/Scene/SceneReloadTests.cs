@@ -28,6 +28,9 @@ public sealed class SceneReloadTests
         Assert.Single(log.Warnings);
         int keeperTicks = 0;
         keeper.StartCoroutine(Tick(() => keeperTicks++));
+        int levelTicks = 0;
+        var levelRoutine = oldLevel.StartCoroutine(Tick(() => levelTicks++));
+        oldLevel.Invoke(nameof(Probe.Called), 0.5f);
         bool asked = false;
         oldLevel.InUpdate = _ =>
         {
@@ -66,6 +69,14 @@ public sealed class SceneReloadTests
         Assert.Contains("Level.Start", host.Frame(), StringComparison.Ordinal);
         Assert.Equal(ticksBefore + 1, keeperTicks);
         Assert.Equal(0, World.Scenes.ActiveSceneBuildIndex);
+
+        // What belonged to the old scene is released: its routine and its delayed call never run again.
+        int levelTicksAfterLoad = levelTicks;
+        Probe.Journal.Clear();
+        host.Step(60);
+        Assert.False(levelRoutine.IsRunning);
+        Assert.Equal(levelTicksAfterLoad, levelTicks);
+        Assert.DoesNotContain("Level.Called", Probe.Journal);
     }
 
     [Fact]

@@ -53,16 +53,24 @@ public sealed class GameRandomTests
     }
 
     [Fact]
-    public void Value_reaches_both_ends_of_the_unit_range()
+    public void Value_stays_in_the_unit_range_and_spreads_over_it()
     {
-        // Value maps 24 random bits onto [0, 1]: all zeros give 0, all ones give exactly 1.
         var random = new GameRandom(3);
+        float low = 1f;
+        float high = 0f;
+        double sum = 0;
         for (int i = 0; i < 5000; i++)
         {
-            Assert.InRange(random.Value, 0f, 1f);
+            float v = random.Value;
+            Assert.InRange(v, 0f, 1f);
+            low = MathF.Min(low, v);
+            high = MathF.Max(high, v);
+            sum += v;
         }
 
-        Assert.Equal(1f, 0x00FFFFFF / (float)0x00FFFFFF);
+        Assert.InRange(low, 0f, 0.01f);
+        Assert.InRange(high, 0.99f, 1f);
+        Assert.InRange(sum / 5000, 0.48, 0.52);
     }
 
     [Fact]
