@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 using Throwline.Desktop.Audio;
 using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
