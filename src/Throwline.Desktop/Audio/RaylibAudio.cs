@@ -31,6 +31,12 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
     /// <summary>Opens the device when there is one and makes the effects; never throws.</summary>
     public static RaylibAudio Open(ILog log)
     {
+        if (!MayHaveSoundDevice())
+        {
+            log.Info("audio: no sound device, sound is off");
+            return new RaylibAudio(log, false);
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -45,6 +51,38 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         }
 
         return audio;
+    }
+
+    /// <summary>
+    /// On Linux, a sound card node or a sound server socket; without either, opening the device only fills the log
+    /// with the sound library's complaints before failing, so it is not tried.
+    /// </summary>
+    public static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return true;
+        }
+
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.GetFiles("/dev/snd", "pcm*").Length > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A silent stand-in (headless runs).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 using Throwline.Desktop.Window;
 using Throwline.Platform;
 using PColor = Throwline.Platform.Color;
@@ -44,6 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _near;
     private float _far;
     private Camera3D _raylibCamera;
+    private Vector3 _camStepLast;
+    private Vector3 _camStepBefore;
+    private int _camSteps;
 
     public SceneRenderer(LitShader shader, FontSet fonts, TextCache text)
     {
@@ -110,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float lag = clock.FixedDeltaTime - sinceStep;
 
         var camTransform = camera.Transform;
-        _camPos = camTransform.Position + InterpolationOffset(camTransform, lag);
+        _camPos = camTransform.Position + CameraOffset(camTransform, clock.StepsThisFrame, lag, lag / clock.FixedDeltaTime);
         _camRot = camTransform.Rotation;
         _camInverse = Quaternion.Inverse(_camRot);
         _fov = camera.FieldOfView;
@@ -152,6 +156,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal Raylib_cs.Texture2D Texture(Throwline.Platform.Texture2D texture) => _textures.Get(texture);
 
     private static RColor ToRaylib(PColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    /// <summary>
+    /// The camera drawn one step behind like the bodies. A body knows its velocity; a camera rig that follows in
+    /// FixedUpdate moves only on frames with physics steps, so its movement over the last step stands in for one.
+    /// A camera moved between steps (in Update) is drawn where it is.
+    /// </summary>
+    private Vector3 CameraOffset(PTransform t, int stepsThisFrame, float lag, float lagShare)
+    {
+        var body = InterpolationOffset(t, lag);
+        if (body != Vector3.Zero)
+        {
+            return body;
+        }
+
+        var now = t.Position;
+        if (stepsThisFrame > 0)
+        {
+            _camStepBefore = _camStepLast;
+            _camStepLast = now;
+            _camSteps = Math.Min(_camSteps + 1, 2);
+        }
+        else if (Vector3.DistanceSquared(now, _camStepLast) > 1e-10f)
+        {
+            // Moved without a step: not a fixed-step follower (or it jumped); start over from here.
+            _camStepLast = now;
+            _camSteps = 0;
+        }
+
+        var step = _camStepLast - _camStepBefore;
+        if (_camSteps < 2 || step.LengthSquared() > 25f)
+        {
+            return Vector3.Zero;
+        }
+
+        return -step * Math.Clamp(lagShare, 0f, 1f);
+    }
 
     private static Vector3 InterpolationOffset(PTransform t, float lag)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 using Throwline.Desktop.Audio;
 using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
@@ -154,8 +155,10 @@ internal sealed unsafe class WindowApp
         var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
         var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics);
         var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
-        // A report measures the work of a frame, so it runs uncapped; otherwise the game's frame rate paces the loop.
-        Raylib.SetTargetFPS(_options.Report ? 0 : Math.Max(1, host.World.Clock.TargetFrameRate));
+        // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
+        // without the wait; a report runs unpaced.
+        Raylib.SetTargetFPS(0);
+        long frameStart = Stopwatch.GetTimestamp();
 
         if (_options.BareLoop)
         {
@@ -172,6 +175,8 @@ internal sealed unsafe class WindowApp
         bool paused = false;
         bool wasFocused = Raylib.IsWindowFocused();
         long frames = 0;
+        // --frames counts frames shown, paused ones included, so a bounded run always ends.
+        long shown = 0;
         double startGame = host.World.Clock.UnscaledTime;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -248,7 +253,8 @@ internal sealed unsafe class WindowApp
             }
 
             overlay.Draw(area, stats, haptics.LastEffect, haptics.Enabled);
-            bool done = frames >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9 || (pilot?.Done ?? false);
+            shown++;
+            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9 || (pilot?.Done ?? false);
             if (done && _options.ScreenshotPath is not null && !wroteShot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -267,6 +273,19 @@ internal sealed unsafe class WindowApp
             {
                 break;
             }
+
+            int fps = host.World.Clock.TargetFrameRate;
+            if (!_options.Report && fps > 0)
+            {
+                double spent = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                double budget = 1.0 / fps;
+                if (spent < budget)
+                {
+                    Raylib.WaitTime(budget - spent);
+                }
+            }
+
+            frameStart = Stopwatch.GetTimestamp();
         }
 
         host.Quit();
