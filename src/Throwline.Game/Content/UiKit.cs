@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Game.UI;
 using Throwline.Platform;
 
@@ -101,6 +102,7 @@ internal static class UiKit
         var face = Panel(root.Transform, "Face", Center, Vector2.Zero, size, color, radius);
         Label(face.Transform, "Caption", caption, fontSize, Color.White, Center, new Vector2(0f, 4f), size, true, 3f);
         var button = root.AddComponent<Button>();
+        button.OnClick.AddListener(PlayClick);
         button.OnClick.AddListener(onClick);
         var feel = root.AddComponent<ButtonFace>();
         feel.button = button;
@@ -108,6 +110,9 @@ internal static class UiKit
         feel.restColor = color;
         return button;
     }
+
+    /// <summary>The press sound of the visible controls (hidden tap areas stay silent, the cheat code among them).</summary>
+    public static void PlayClick() => GameSounds.Play(GameSounds.Click);
 
     /// <summary>A pressable area that draws nothing.</summary>
     public static Button HiddenButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Game.Player;
 using Throwline.Game.Platform;
 using Throwline.Game.Track;
@@ -155,6 +156,8 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
     public void Interact()
     {
         World.Haptics.Play(HapticPreset.SoftImpact);
+        // A gate that gives nothing sounds low.
+        GameSounds.Play(GameSounds.Gate, GateValue > 0f ? 1f : 0.7f);
         var stats = PlayerStatManager.Instance;
         if (stats is not null)
         {

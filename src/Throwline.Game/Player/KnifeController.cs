@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Throwline.Game.Track;
 using Throwline.Game.Core;
 using Throwline.Game.Economy;
 using Throwline.Game.Platform;
@@ -182,10 +183,17 @@ public class KnifeController : SceneBehaviour
         {
             float evolve = PlayerStatManager.Instance.EvolveValue;
             damageable.Hit(Value * (1f + (0.1f * MathF.Floor(evolve / 100f))), GameObject);
+
+            // Walls make their own thud.
+            if (damageable is not FinWall)
+            {
+                GameSounds.PlayLively(GameSounds.Hit);
+            }
         }
 
         if (obj.CompareTag("Gate"))
         {
+            GameSounds.Play(GameSounds.Hit, 1.3f);
             StickInGate(other);
         }
     }

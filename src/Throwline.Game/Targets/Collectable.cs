@@ -177,6 +177,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
             currentHealth = LayerHealth;
             layer.isOpen = false;
             layer.isAlive = false;
+            GameSounds.PlayLively(GameSounds.Cut);
             Value -= remaining;
         }
 

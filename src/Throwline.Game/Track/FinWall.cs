@@ -81,6 +81,7 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
         Transform.DOScale(new Vector3(0.1f), 0.05f).SetRelative().SetLoops(2, LoopType.Yoyo);
         WallHealth = Clamped(WallHealth, Value);
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSounds.PlayLively(GameSounds.WallHit);
         MakeHole();
         holeCount++;
         Kill();
@@ -128,6 +129,7 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
         }
 
         Transform.DOComplete();
+        GameSounds.Play(GameSounds.WallBreak);
         Transform.DOMoveY(-3f, 0.2f).SetRelative().SetEase(Ease.InBack).OnComplete(() =>
         {
             World.Haptics.Play(HapticPreset.RigidImpact);

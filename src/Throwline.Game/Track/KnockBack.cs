@@ -19,6 +19,7 @@ internal static class KnockBack
 
         player.ObstacleHit = true;
         player.currentSpeed = KnockSpeed;
+        GameSounds.Play(GameSounds.Knock);
         var at = player.Transform.Position;
         var particles = ParticleManager.Instance;
         particles.InsParticle(particles.ObstacleHitParticle, new Vector3(at.X, 1f, (at.Z + hazardZ) * 0.5f), 2f, null);

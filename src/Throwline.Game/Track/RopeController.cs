@@ -74,6 +74,7 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
             shrinkTime = 0.4f;
         }
 
+        GameSounds.PlayLively(GameSounds.Cut);
         int index = currentLayerCount - 1;
         Shrink(RightLayers, index, shrinkTime);
         Shrink(LeftLayers, index, shrinkTime);
