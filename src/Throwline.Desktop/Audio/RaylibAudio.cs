@@ -11,8 +11,8 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 {
     private const int Voices = 4;
 
-    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _next = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, int> _next = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private readonly ILog _log;
 
@@ -48,6 +48,13 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         foreach (string name in SoundSynth.Effects)
         {
             audio.Load(name, SoundSynth.Make(name));
+        }
+
+        // The two-word effects answer to their spelled-out names too ("wall hit", "wall_hit", "wall-hit").
+        foreach (var (alias, name) in SoundSynth.Aliases)
+        {
+            audio._sounds[alias] = audio._sounds[name];
+            audio._next[alias] = 0;
         }
 
         return audio;

@@ -10,6 +10,12 @@ internal static class SoundSynth
 
     public static readonly string[] Effects = ["throw", "hit", "cut", "gate", "money", "knock", "wallhit", "wallbreak", "win", "click"];
 
+    public static readonly (string Alias, string Effect)[] Aliases =
+    [
+        ("wall hit", "wallhit"), ("wall_hit", "wallhit"), ("wall-hit", "wallhit"),
+        ("wall break", "wallbreak"), ("wall_break", "wallbreak"), ("wall-break", "wallbreak"),
+    ];
+
     public static short[] Make(string effect) => effect switch
     {
         "throw" => Render(0.14f, (t, u) => Noise(t) * 0.5f * Band(u, 0.1f) + Sweep(t, 900f, 300f, 0.14f) * 0.25f, 2f),
