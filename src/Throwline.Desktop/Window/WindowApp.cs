@@ -82,7 +82,8 @@ internal sealed unsafe class WindowApp
     {
         if (!HasDisplay(out string why))
         {
-            _log.Error("no display: " + why);
+            // Exactly one line, and no window library touched: nothing else is printed on the way out.
+            Console.Error.WriteLine("no display: " + why);
             return 2;
         }
 
@@ -103,7 +104,7 @@ internal sealed unsafe class WindowApp
         Raylib.InitWindow(width, height, "Throwline");
         if (!Raylib.IsWindowReady())
         {
-            _log.Error("no display: the window could not be opened (see the log lines above)");
+            Console.Error.WriteLine("no display: the window could not be opened (see raylib's lines above)");
             return 2;
         }
 
@@ -214,6 +215,8 @@ internal sealed unsafe class WindowApp
             if (paused && Raylib.IsMouseButtonPressed(MouseButton.Left) && focused)
             {
                 paused = false;
+                // The click that resumes is not a tap in the game.
+                input.IgnorePointerUntilReleased();
             }
 
             int sw = Raylib.GetScreenWidth();
@@ -285,7 +288,9 @@ internal sealed unsafe class WindowApp
         }
 
         host.Quit();
-        if (!_options.IsBounded && !_options.WindowWidth.HasValue)
+        // Only a plain interactive run remembers the window; bounded runs, a chosen size or a chosen preference
+        // file leave the user's settings alone.
+        if (!_options.IsBounded && !_options.WindowWidth.HasValue && _options.PrefsPath is null)
         {
             if (!settings.FullScreen)
             {

@@ -103,7 +103,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var r = DesktopProcess.Run(["--demo", "--frames", "5"], underDisplay: false, env);
 
         Assert.Equal(2, r.ExitCode);
-        Assert.StartsWith("error: no display: ", r.StdErr, StringComparison.Ordinal);
+        Assert.StartsWith("no display: ", r.StdErr, StringComparison.Ordinal);
         Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
