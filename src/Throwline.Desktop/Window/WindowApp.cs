@@ -152,7 +152,10 @@ internal sealed unsafe class WindowApp
         var ui = new UiRenderer(scene, fonts, text);
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
-        var host = HostFactory.Create(_options, _log, input, audio, haptics);
+        // In attract mode the autopilot's scripted finger drives the game; the window's own keys still work.
+        var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
+        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics);
+        var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.
         Raylib.SetTargetFPS(0);
@@ -235,6 +238,7 @@ internal sealed unsafe class WindowApp
             if (!paused)
             {
                 input.Accepting = true;
+                pilot?.BeforeFrame(dt);
                 host.Step(1, dt);
                 frames++;
             }
@@ -253,7 +257,7 @@ internal sealed unsafe class WindowApp
 
             overlay.Draw(area, stats, haptics.LastEffect, haptics.Enabled);
             shown++;
-            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9;
+            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9 || (pilot?.Done ?? false);
             if (done && _options.ScreenshotPath is not null && !wroteShot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -302,7 +306,8 @@ internal sealed unsafe class WindowApp
         }
 
         _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls, {scene.ParticlesDrawn} particles, {scene.TrailSegments} trail segments in the last frame"));
-        if (_options.Report)
+        // With the autopilot, standard output carries its attempt lines only.
+        if (_options.Report && pilot is null)
         {
             PrintReport(stats);
         }
