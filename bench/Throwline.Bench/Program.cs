@@ -17,6 +17,7 @@ public static class Program
         new("tweens", "the tween pass with 10,000 running tweens", c => TweenBench.Run(c)),
         new("physics", "one physics step on a long track", c => PhysicsBench.Run(c)),
         new("prefs", "one preference save flushed to the disk", c => PrefsBench.Run(c)),
+        new("game", "levels 1 to 5 played whole, headless, at 1/60 s frames", c => GameSimBench.Run(c)),
     ];
 
     public static int Main(string[] args)
