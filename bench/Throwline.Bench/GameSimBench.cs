@@ -4,8 +4,8 @@ namespace Throwline.Bench;
 
 /// <summary>
 /// Levels 1 to 5 played whole, headless, at 1/60 s frames with the scripted player: game seconds per wall second,
-/// the logic cost of a frame (median, 99th percentile), bytes allocated per frame in steady play (frames that create
-/// no object) apart from the frames that make knives and other objects, and garbage collections per level.
+/// the logic cost of a frame (median, 99th percentile), bytes allocated per frame in steady play (frames that make
+/// or remove no object and throw no knife) apart from the frames that make knives and other objects, and garbage collections per level.
 /// One unmeasured pass over all five levels warms the JIT first.
 /// </summary>
 public static class GameSimBench
@@ -60,13 +60,13 @@ public static class GameSimBench
             context.Figure(tag + " gen1 collections", s.Collections[1], "collections", "0", s.Collections[1] == 0);
             context.Figure(tag + " gen2 collections", s.Collections[2], "collections", "0", s.Collections[2] == 0);
             context.Output.WriteLine(string.Format(inv,
-                "level {0}  {1,-5} {2,6} frames {3,6:F1} s  {4,7:F0}x  median {5,6:F3} ms  p99 {6,6:F3} ms  steady {7,8:F1} B/frame ({8} of {9} frames allocate)  throws {10,4} at {11,6:F0} B each  spawn frames {12} {13} B  GC {14}/{15}/{16}  {17}",
+                "level {0}  {1,-5} {2,6} frames {3,6:F1} s  {4,7:F0}x  median {5,6:F3} ms  p99 {6,6:F3} ms  steady {7,8:F1} B/frame ({8} of {9} frames allocate)  throws {10,4} at {11,6:F0} B each  make/remove frames {12} {13} B  GC {14}/{15}/{16}  {17}",
                 level, s.Outcome, s.Frames, s.GameSeconds, speed, median, p99, steadyPerFrame, s.SteadyFramesAllocating, s.SteadyFrames,
                 s.Throws, perKnife, s.SpawnFrames, s.SpawnBytes, s.Collections[0], s.Collections[1], s.Collections[2], levelOk ? "ok" : "OVER TARGET"));
             if (s.WorstSteadyFrames.Count > 0)
             {
-                context.Output.WriteLine("level " + level.ToString(inv) + "  largest steady allocations (frame: bytes): "
-                    + string.Join(", ", s.WorstSteadyFrames.ConvertAll(w => w.Frame.ToString(inv) + ": " + w.Bytes.ToString(inv))));
+                context.Output.WriteLine("level " + level.ToString(inv) + "  largest steady allocations (frame: bytes, objects +/-): "
+                    + string.Join(", ", s.WorstSteadyFrames.ConvertAll(w => w.Frame.ToString(inv) + ": " + w.Bytes.ToString(inv) + " " + w.ObjectDelta.ToString("+0;-0;0", inv))));
             }
 
             all.AddRange(s.FrameMilliseconds);

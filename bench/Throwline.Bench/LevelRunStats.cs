@@ -15,7 +15,7 @@ public sealed class LevelRunStats
 
     public List<double> FrameMilliseconds { get; } = new();
 
-    /// <summary>Bytes allocated in frames that created no object and threw no knife.</summary>
+    /// <summary>Bytes allocated in frames that made or removed no object and threw no knife.</summary>
     public long SteadyBytes { get; set; }
 
     /// <summary>Such frames that still allocated.</summary>
@@ -23,7 +23,7 @@ public sealed class LevelRunStats
 
     public int SteadyFrames { get; set; }
 
-    /// <summary>Bytes allocated in frames that created at least one object (knives, labels, money signs, holes).</summary>
+    /// <summary>Bytes allocated in frames that made or removed objects (knives, labels, money signs, holes).</summary>
     public long SpawnBytes { get; set; }
 
     public int SpawnFrames { get; set; }
@@ -43,6 +43,6 @@ public sealed class LevelRunStats
 
     public int[] Collections { get; } = new int[3];
 
-    /// <summary>The largest allocating steady frames: (frame, bytes), for hunting what allocates.</summary>
-    public List<(int Frame, long Bytes)> WorstSteadyFrames { get; } = new();
+    /// <summary>The largest allocating steady frames: (frame, bytes, change in live objects), for hunting what allocates.</summary>
+    public List<(int Frame, long Bytes, int ObjectDelta)> WorstSteadyFrames { get; } = new();
 }

@@ -26,6 +26,7 @@ public static class LevelRunner
             game.SteerInput();
             var player = EX_GameManager.Instance.player;
             var front = player is not null && player.currentKnives.Count > 0 ? player.currentKnives[0] : null;
+            int objectsBefore = game.Host.World.ObjectCount;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             game.Host.Step();
@@ -49,14 +50,15 @@ public static class LevelRunner
                 stats.KnifeOnlyFrames++;
             }
 
-            if (created == 0 && !threw)
+            bool removed = game.Host.World.ObjectCount < objectsBefore + created;
+            if (created == 0 && !removed && !threw)
             {
                 stats.SteadyFrames++;
                 stats.SteadyBytes += bytes;
                 if (bytes > 0)
                 {
                     stats.SteadyFramesAllocating++;
-                    Keep(stats.WorstSteadyFrames, stats.Frames, bytes);
+                    Keep(stats.WorstSteadyFrames, stats.Frames, bytes, game.Host.World.ObjectCount - objectsBefore);
                 }
             }
             else
@@ -79,9 +81,9 @@ public static class LevelRunner
         return stats;
     }
 
-    private static void Keep(List<(int Frame, long Bytes)> worst, int frame, long bytes)
+    private static void Keep(List<(int Frame, long Bytes, int ObjectDelta)> worst, int frame, long bytes, int objectDelta)
     {
-        worst.Add((frame, bytes));
+        worst.Add((frame, bytes, objectDelta));
         worst.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
         if (worst.Count > 5)
         {

@@ -18,6 +18,7 @@ public static class Program
         new("physics", "one physics step on a long track", c => PhysicsBench.Run(c)),
         new("prefs", "one preference save flushed to the disk", c => PrefsBench.Run(c)),
         new("game", "levels 1 to 5 played whole, headless, at 1/60 s frames", c => GameSimBench.Run(c)),
+        new("allocs", "a tool, not a figure: the types allocated in quiet frames of play", c => AllocationHuntBench.Run(c)),
     ];
 
     public static int Main(string[] args)
