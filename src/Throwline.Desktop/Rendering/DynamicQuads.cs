@@ -92,6 +92,29 @@ internal sealed unsafe class DynamicQuads : IDisposable
 
     public void Dispose() => Raylib.UnloadMesh(_mesh);
 
+    /// <summary>A copy of the quads added so far (for recording a frame).</summary>
+    public Snapshot Take()
+    {
+        int v = _count * 4;
+        return new Snapshot(
+            _count,
+            new ReadOnlySpan<float>(_mesh.Vertices, v * 3).ToArray(),
+            new ReadOnlySpan<float>(_mesh.TexCoords, v * 2).ToArray(),
+            new ReadOnlySpan<byte>(_mesh.Colors, v * 4).ToArray());
+    }
+
+    /// <summary>Replaces the quads with a recorded copy.</summary>
+    public void Load(Snapshot s)
+    {
+        _count = Math.Min(s.Count, Capacity);
+        int v = _count * 4;
+        s.Positions.AsSpan(0, v * 3).CopyTo(new Span<float>(_mesh.Vertices, v * 3));
+        s.TexCoords.AsSpan(0, v * 2).CopyTo(new Span<float>(_mesh.TexCoords, v * 2));
+        s.Colors.AsSpan(0, v * 4).CopyTo(new Span<byte>(_mesh.Colors, v * 4));
+    }
+
+    internal sealed record Snapshot(int Count, float[] Positions, float[] TexCoords, byte[] Colors);
+
     private void Put(int i, Vector3 p, PColor c, Vector2 uv)
     {
         _mesh.Vertices[(i * 3) + 0] = p.X;

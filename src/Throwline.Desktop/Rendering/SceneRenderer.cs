@@ -75,9 +75,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scene = world.Rendering;
         var camera = scene.ViewCamera;
         var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.ClearBackground(ToRaylib(sky));
-        Raylib.EndScissorMode();
+        Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
+        Gfx.Clear(ToRaylib(sky));
+        Gfx.EndScissor();
         if (camera is null)
         {
             return;
@@ -104,14 +104,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(area, screenHeight, eye);
         var skyV = new Vector3(sky.R, sky.G, sky.B);
-        _shader.SetScene(
-            RenderMath.ToRender(s_lightDirection),
-            new Vector3(0.78f, 0.76f, 0.7f),
-            Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f,
-            new Vector3(0.36f, 0.34f, 0.33f),
-            skyV,
-            new Vector2(_far * 0.35f, _far * 0.95f),
-            eye);
+        var uniforms = (Light: RenderMath.ToRender(s_lightDirection), LightColor: new Vector3(0.78f, 0.76f, 0.7f),
+            Sky: Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f, Ground: new Vector3(0.36f, 0.34f, 0.33f), Fog: skyV,
+            FogRange: new Vector2(_far * 0.35f, _far * 0.95f));
+        _shader.SetScene(uniforms.Light, uniforms.LightColor, uniforms.Sky, uniforms.Ground, uniforms.Fog, uniforms.FogRange, eye);
+        Gfx.Recording?.Add(new SceneUniformsOp(uniforms.Light, uniforms.LightColor, uniforms.Sky, uniforms.Ground, uniforms.Fog, uniforms.FogRange, eye));
 
         DrawSolids(scene, lag);
         DrawShadows(scene, lag);
@@ -129,6 +126,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
     }
 
+    /// <summary>What the bare loop needs to play recorded calls back through the same shader and meshes.</summary>
+    internal DrawReplay CreateReplay() => new(_shader, _material, _quads);
+
     internal Raylib_cs.Texture2D Texture(Throwline.Platform.Texture2D texture) => _textures.Get(texture);
 
     private static RColor ToRaylib(PColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
@@ -144,26 +144,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return -body.Velocity * lag;
     }
 
-    private void Begin3D(PlayArea area, int screenHeight, Vector3 eye)
+    /// <summary>Viewport, projection and view of the 3D pass; the play area's own aspect, so margins never stretch it.</summary>
+    internal static void Begin3DRaw(int x, int y, int w, int h, double right, double top, double near, double far, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
-        // GL counts viewport rows from the bottom of the framebuffer.
-        Rlgl.Viewport(area.X, screenHeight - area.Y - area.Height, area.Width, area.Height);
+        Rlgl.Viewport(x, y, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        double top = _near * _tanHalf;
-        double right = top * (area.Width / (double)area.Height);
-        Rlgl.Frustum(-right, right, -top, top, _near, _far);
+        Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var view = Raymath.MatrixLookAt(eye, _raylibCamera.Target, _raylibCamera.Up);
-        Rlgl.MultMatrixf(view);
+        // The pointer overload: the matrix overload copies into a new array every call.
+        float* m = stackalloc float[16];
+        m[0] = view.M11; m[1] = view.M21; m[2] = view.M31; m[3] = view.M41;
+        m[4] = view.M12; m[5] = view.M22; m[6] = view.M32; m[7] = view.M42;
+        m[8] = view.M13; m[9] = view.M23; m[10] = view.M33; m[11] = view.M43;
+        m[12] = view.M14; m[13] = view.M24; m[14] = view.M34; m[15] = view.M44;
+        Rlgl.MultMatrixf(m);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void End3D()
+    internal static void End3DRaw()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -173,6 +176,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
+    }
+
+    private void Begin3D(PlayArea area, int screenHeight, Vector3 eye)
+    {
+        double top = _near * _tanHalf;
+        double right = top * (area.Width / (double)area.Height);
+        var view = Raymath.MatrixLookAt(eye, _raylibCamera.Target, _raylibCamera.Up);
+        // GL counts viewport rows from the bottom of the framebuffer.
+        int y = screenHeight - area.Y - area.Height;
+        Begin3DRaw(area.X, y, area.Width, area.Height, right, top, _near, _far, view);
+        Gfx.Recording?.Add(new Begin3DOp(area.X, y, area.Width, area.Height, right, top, _near, _far, view));
+    }
+
+    private static void End3D()
+    {
+        End3DRaw();
+        Gfx.Recording?.Add(End3DOp.Instance);
     }
 
     private bool Visible(in Matrix4x4 world, Throwline.Platform.Mesh mesh, out Vector3 center)
@@ -243,8 +263,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Sort(_transparentDepth, _transparent, 0, _transparentCount);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        Gfx.Flush();
+        Gfx.DepthMask(false);
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var item = ref _transparent[i];
@@ -252,8 +272,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item = default;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        Gfx.Flush();
+        Gfx.DepthMask(true);
     }
 
     private void DrawMesh(Throwline.Platform.Mesh mesh, PMaterial material, in Matrix4x4 world)
@@ -263,7 +283,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
         _shader.SetSurface(material.MainTextureScale, material.MainTextureOffset, material.Unlit);
-        Raylib.DrawMesh(gpu, _material, RenderMath.ToRaylib(world));
+        var matrix = RenderMath.ToRaylib(world);
+        Raylib.DrawMesh(gpu, _material, matrix);
+        Gfx.Recording?.Add(new MeshOp(gpu, texture, ToRaylib(material.Color), material.MainTextureScale, material.MainTextureOffset, material.Unlit, matrix));
         DrawCalls++;
     }
 
@@ -275,6 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        Gfx.Recording?.Add(new QuadsOp(texture, _quads.Take()));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
         _shader.SetSurface(Vector2.One, Vector2.Zero, unlit: true);
@@ -456,7 +479,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Sort(_labelDepth, _labels, 0, _labelCount);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
         for (int i = 0; i < _labelCount; i++)
         {
             var item = _labels[i];
@@ -486,7 +509,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _labels[i] = default;
         }
 
-        Raylib.EndScissorMode();
+        Gfx.EndScissor();
     }
 
     private readonly record struct DrawItem(Throwline.Platform.Mesh Mesh, PMaterial Material, Matrix4x4 World);

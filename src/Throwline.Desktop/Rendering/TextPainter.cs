@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Throwline.Desktop.Rendering;
 
 /// <summary>Draws cached UTF-8 text through raylib's pointer overload, with an optional outline.</summary>
-internal static unsafe class TextPainter
+internal static class TextPainter
 {
     // Eight directions: the outline reads evenly around round letters.
     private static readonly Vector2[] s_ring =
@@ -15,25 +15,21 @@ internal static unsafe class TextPainter
 
     public static void Draw(Font font, byte[] utf8, Vector2 position, float size, Raylib_cs.Color color)
     {
-        fixed (byte* p = utf8)
-        {
-            Raylib.DrawTextEx(font, (sbyte*)p, position, size, 0f, color);
-        }
+        Gfx.Text(font, utf8, position, size, color);
     }
 
     public static void DrawOutlined(Font font, byte[] utf8, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float width)
     {
-        fixed (byte* p = utf8)
+        if (width > 0f && outline.A > 0)
         {
-            if (width > 0f && outline.A > 0)
+            // Thin outlines read well with the four diagonals; thicker ones need all eight directions.
+            int first = width < 1.5f ? 4 : 0;
+            for (int i = first; i < s_ring.Length; i++)
             {
-                for (int i = 0; i < s_ring.Length; i++)
-                {
-                    Raylib.DrawTextEx(font, (sbyte*)p, position + (s_ring[i] * width), size, 0f, outline);
-                }
+                Gfx.Text(font, utf8, position + (s_ring[i] * width), size, outline);
             }
-
-            Raylib.DrawTextEx(font, (sbyte*)p, position, size, 0f, color);
         }
+
+        Gfx.Text(font, utf8, position, size, color);
     }
 }

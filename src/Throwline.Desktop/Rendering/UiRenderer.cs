@@ -34,13 +34,13 @@ internal sealed class UiRenderer
     {
         _area = area;
         var canvases = world.Ui.Canvases;
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
         for (int i = 0; i < canvases.Count; i++)
         {
             DrawNode(canvases[i].Transform, 1f);
         }
 
-        Raylib.EndScissorMode();
+        Gfx.EndScissor();
     }
 
     /// <summary>A reference rectangle (y up) as window pixels (y down).</summary>
@@ -179,7 +179,7 @@ internal sealed class UiRenderer
             }
         }
 
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, rc);
+        Gfx.Texture(texture, source, dest, rc);
     }
 
     private static Rectangle Inset(Rectangle r, float d) => new(r.X + d, r.Y + d, r.Width - (2f * d), r.Height - (2f * d));
@@ -206,11 +206,11 @@ internal sealed class UiRenderer
         if (radius > 0.5f)
         {
             float roundness = Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(r, roundness, 10, color);
+            Gfx.Rounded(r, roundness, color);
         }
         else
         {
-            Raylib.DrawRectangleRec(r, color);
+            Gfx.Rect(r, color);
         }
 
         if (clip)
@@ -223,7 +223,7 @@ internal sealed class UiRenderer
     {
         var center = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
-        Raylib.DrawCircleSector(center, radius, -90f, -90f + (360f * fill), 48, color);
+        Gfx.Sector(center, radius, -90f, -90f + (360f * fill), color);
     }
 
     private void BeginClip(Rectangle r)
@@ -231,10 +231,10 @@ internal sealed class UiRenderer
         // Keep the clip inside the play area's own scissor.
         float x0 = MathF.Max(r.X, _area.X), y0 = MathF.Max(r.Y, _area.Y);
         float x1 = MathF.Min(r.X + r.Width, _area.X + _area.Width), y1 = MathF.Min(r.Y + r.Height, _area.Y + _area.Height);
-        Raylib.BeginScissorMode((int)MathF.Floor(x0), (int)MathF.Floor(y0), Math.Max(0, (int)MathF.Ceiling(x1 - x0)), Math.Max(0, (int)MathF.Ceiling(y1 - y0)));
+        Gfx.Scissor((int)MathF.Floor(x0), (int)MathF.Floor(y0), Math.Max(0, (int)MathF.Ceiling(x1 - x0)), Math.Max(0, (int)MathF.Ceiling(y1 - y0)));
     }
 
-    private void EndClip() => Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
+    private void EndClip() => Gfx.Scissor(_area.X, _area.Y, _area.Width, _area.Height);
 
     private void DrawText(Text text, RectTransform rect, float alpha)
     {

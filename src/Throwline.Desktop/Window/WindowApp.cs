@@ -50,6 +50,33 @@ internal sealed unsafe class WindowApp
         return true;
     }
 
+    /// <summary>
+    /// 4× multisampling where a GPU draws; a software rasteriser (no render node, as under CI) spends most of its
+    /// frame on it, so it is left off there. THROWLINE_MSAA=1 or 0 decides instead.
+    /// </summary>
+    public static bool WantMultisampling()
+    {
+        string? choice = Environment.GetEnvironmentVariable("THROWLINE_MSAA");
+        if (choice is "0" or "1")
+        {
+            return choice == "1";
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.GetFiles("/dev/dri", "renderD*").Length > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public int Run()
     {
         if (!HasDisplay(out string why))
@@ -65,7 +92,13 @@ internal sealed unsafe class WindowApp
 
         RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (WantMultisampling())
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Throwline");
         if (!Raylib.IsWindowReady())
         {
@@ -118,7 +151,16 @@ internal sealed unsafe class WindowApp
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
         var host = HostFactory.Create(_options, _log, input, audio, haptics);
-        Raylib.SetTargetFPS(Math.Max(1, host.World.Clock.TargetFrameRate));
+        // A report measures the work of a frame, so it runs uncapped; otherwise the game's frame rate paces the loop.
+        Raylib.SetTargetFPS(_options.Report ? 0 : Math.Max(1, host.World.Clock.TargetFrameRate));
+
+        if (_options.BareLoop)
+        {
+            int code = BareLoop(host, scene, ui, fonts, stats);
+            host.Quit();
+            shader.Dispose();
+            return code;
+        }
 
         long maxFrames = _options.Frames ?? long.MaxValue;
         double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
@@ -192,7 +234,7 @@ internal sealed unsafe class WindowApp
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_backdrop);
+            Gfx.Clear(s_backdrop);
             DrawBackdrop(area, sw, sh);
             scene.Draw(host.World, area, sh);
             ui.Draw(host.World, area);
@@ -245,6 +287,58 @@ internal sealed unsafe class WindowApp
         return exit;
     }
 
+    /// <summary>
+    /// The bench's baseline: the demo is stepped to the middle of its action, one frame's raylib calls are
+    /// recorded, and then only those calls are issued each frame, with no host, scene walk or layout.
+    /// </summary>
+    private int BareLoop(GameHost host, SceneRenderer scene, UiRenderer ui, FontSet fonts, FrameStats stats)
+    {
+        _ = fonts;
+        host.Step(60, GameHost.DefaultFrameTime);
+        var ops = new List<IDrawOp>(1024);
+        int sw = Raylib.GetScreenWidth();
+        int sh = Raylib.GetScreenHeight();
+        var area = PlayArea.Fit(sw, sh);
+        Raylib.BeginDrawing();
+        Gfx.Recording = ops;
+        Gfx.Clear(s_backdrop);
+        DrawBackdrop(area, sw, sh);
+        scene.Draw(host.World, area, sh);
+        ui.Draw(host.World, area);
+        Gfx.Recording = null;
+        Raylib.EndDrawing();
+        var replay = scene.CreateReplay();
+        long frames = _options.Frames ?? 600;
+        for (long f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            for (int i = 0; i < ops.Count; i++)
+            {
+                ops[i].Replay(replay);
+            }
+
+            if (f == frames - 1 && _options.ScreenshotPath is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                WriteScreenshot(_options.ScreenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            stats.LastAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            stats.Add(0f, (float)Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+
+        _log.Info(FormattableString.Invariant($"bare loop: {stats.Count} frames of {ops.Count} recorded calls"));
+        if (_options.Report)
+        {
+            PrintReport(stats);
+        }
+
+        return 0;
+    }
+
     private static void DrawBackdrop(PlayArea area, int sw, int sh)
     {
         if (area.X <= 0 && area.Y <= 0)
@@ -255,11 +349,11 @@ internal sealed unsafe class WindowApp
         // Quiet diagonal lines in the margins, and a soft edge where the play area begins.
         for (int x = -sh; x < sw; x += 28)
         {
-            Raylib.DrawLineEx(new Vector2(x, sh), new Vector2(x + sh, 0), 2f, s_backdropLine);
+            Gfx.Line(new Vector2(x, sh), new Vector2(x + sh, 0), 2f, s_backdropLine);
         }
 
-        Raylib.DrawRectangle(area.X - 6, area.Y, 6, area.Height, new Raylib_cs.Color(0, 0, 0, 60));
-        Raylib.DrawRectangle(area.X + area.Width, area.Y, 6, area.Height, new Raylib_cs.Color(0, 0, 0, 60));
+        Gfx.Rect(new Rectangle(area.X - 6, area.Y, 6, area.Height), new Raylib_cs.Color(0, 0, 0, 60));
+        Gfx.Rect(new Rectangle(area.X + area.Width, area.Y, 6, area.Height), new Raylib_cs.Color(0, 0, 0, 60));
     }
 
     private static readonly byte[] s_pausedText = "PAUSED\0"u8.ToArray();
@@ -267,7 +361,7 @@ internal sealed unsafe class WindowApp
 
     private static void DrawPause(PlayArea area, FontSet fonts)
     {
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new Raylib_cs.Color(10, 16, 28, 150));
+        Gfx.Rect(new Rectangle(area.X, area.Y, area.Width, area.Height), new Raylib_cs.Color(10, 16, 28, 150));
         float big = 64f * area.Scale * 1.6f;
         float small = 30f * area.Scale * 1.6f;
         var bigSize = FontSet.Measure(fonts.Bold, s_pausedText, big);
@@ -328,6 +422,8 @@ internal sealed unsafe class WindowApp
             ["draw_ms_p99"] = Math.Round(d99, 3),
             ["frame_ms_median"] = Math.Round(fm, 3),
             ["frame_ms_p99"] = Math.Round(f99, 3),
+            ["alloc_bytes_per_frame_median"] = stats.Allocation(warmUp).Median,
+            ["alloc_bytes_per_frame_max"] = stats.Allocation(warmUp).Max,
         };
         Console.Out.WriteLine(JsonSerializer.Serialize(report));
         Console.Out.Flush();

@@ -198,6 +198,12 @@ public sealed class KnifeVolleyTests
         rig.Step(5);
         Assert.True(first.Transform.Position.Z > z, "the knife in flight flies on");
         Assert.Empty(player.currentKnives);
+
+        rig.Step(180);
+        foreach (var knife in held)
+        {
+            Assert.InRange(knife.Transform.Position.Y, 0f, 0.5f);
+        }
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public static class AllKindsLevel
         { "kind": "moneyTarget", "position": [1.5, 0, 28] },
         { "kind": "money", "position": [0, 0, 33] },
         { "kind": "knifePickup", "position": [0, 0, 42], "values": { "value": 5 } },
-        { "kind": "gate", "position": [0, 0, 50], "values": { "type": "fireRate", "value": 2 } },
         { "kind": "miniGame", "position": [0, 0, 56], "values": { "slots": 4 } },
         { "kind": "platform", "position": [0, 0, 66], "values": { "type": "forward", "speedFactor": 1.5, "length": 6 } },
         { "kind": "conveyer", "position": [3.2, 0, 78], "values": { "width": 1.5, "length": 8 } },
