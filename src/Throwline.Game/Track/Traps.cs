@@ -68,12 +68,18 @@ public sealed class Traps : SceneBehaviour
     {
         if (!_phaseDone.TryGetValue(phase, out var done))
         {
-            _next ??= PhaseController;
-            var next = _next;
-            done = () => Transform.DOMoveX(Transform.Position.X, phase.delay).OnComplete(next);
+            done = MakePhaseDone(phase);
             _phaseDone[phase] = done;
         }
 
         return done;
+    }
+
+    // Apart from PhaseDone: a captured parameter costs its closure at the start of the method that captures it.
+    private Action MakePhaseDone(Phase phase)
+    {
+        _next ??= PhaseController;
+        var next = _next;
+        return () => Transform.DOMoveX(Transform.Position.X, phase.delay).OnComplete(next);
     }
 }
