@@ -49,6 +49,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
         }
 
         World.Haptics.Play(HapticPreset.MediumImpact);
+        GameSound.Hit();
         if (knife is null)
         {
             CutNow();
@@ -96,6 +97,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
             return;
         }
 
+        GameSound.Cut();
         Cut();
         var own = GetComponent<Collider>();
         if (own is not null)
