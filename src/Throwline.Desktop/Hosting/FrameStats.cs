@@ -12,7 +12,9 @@ internal sealed class FrameStats
     private readonly float[] _draw = new float[GraphLength];
     private readonly List<float>? _allUpdate;
     private readonly List<float>? _allDraw;
+    private readonly List<long>? _allAlloc;
     private int _head;
+    private long _lastAlloc;
 
     public FrameStats(bool keepAll)
     {
@@ -20,13 +22,41 @@ internal sealed class FrameStats
         {
             _allUpdate = new List<float>(4096);
             _allDraw = new List<float>(4096);
+            _allAlloc = new List<long>(4096);
         }
     }
 
     public int Count { get; private set; }
 
     /// <summary>Bytes allocated on the main thread during the last frame.</summary>
-    public long LastAllocatedBytes { get; set; }
+    public long LastAllocatedBytes
+    {
+        get => _lastAlloc;
+        set
+        {
+            _lastAlloc = value;
+            _allAlloc?.Add(value);
+        }
+    }
+
+    /// <summary>Median and largest bytes allocated per frame, skipping the warm-up frames.</summary>
+    public (long Median, long Max) Allocation(int skip)
+    {
+        var a = _allAlloc ?? throw new InvalidOperationException("frame figures were not kept");
+        var values = new List<long>();
+        for (int i = Math.Min(skip, a.Count / 2); i < a.Count; i++)
+        {
+            values.Add(a[i]);
+        }
+
+        if (values.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        values.Sort();
+        return (values[values.Count / 2], values[^1]);
+    }
 
     public void Add(float updateMs, float drawMs)
     {

@@ -12,8 +12,6 @@ internal static unsafe class Gfx
     /// <summary>When set, every call is also appended here.</summary>
     public static List<IDrawOp>? Recording { get; set; }
 
-    public static void Record(IDrawOp op) => Recording?.Add(op);
-
     public static void Clear(Raylib_cs.Color color)
     {
         Raylib.ClearBackground(color);

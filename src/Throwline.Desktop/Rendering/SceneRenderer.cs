@@ -155,7 +155,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
+        // The pointer overload: the matrix overload copies into a new array every call.
+        float* m = stackalloc float[16];
+        m[0] = view.M11; m[1] = view.M21; m[2] = view.M31; m[3] = view.M41;
+        m[4] = view.M12; m[5] = view.M22; m[6] = view.M32; m[7] = view.M42;
+        m[8] = view.M13; m[9] = view.M23; m[10] = view.M33; m[11] = view.M43;
+        m[12] = view.M14; m[13] = view.M24; m[14] = view.M34; m[15] = view.M44;
+        Rlgl.MultMatrixf(m);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
@@ -180,13 +186,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // GL counts viewport rows from the bottom of the framebuffer.
         int y = screenHeight - area.Y - area.Height;
         Begin3DRaw(area.X, y, area.Width, area.Height, right, top, _near, _far, view);
-        Gfx.Record(new Begin3DOp(area.X, y, area.Width, area.Height, right, top, _near, _far, view));
+        Gfx.Recording?.Add(new Begin3DOp(area.X, y, area.Width, area.Height, right, top, _near, _far, view));
     }
 
     private static void End3D()
     {
         End3DRaw();
-        Gfx.Record(End3DOp.Instance);
+        Gfx.Recording?.Add(End3DOp.Instance);
     }
 
     private bool Visible(in Matrix4x4 world, Throwline.Platform.Mesh mesh, out Vector3 center)

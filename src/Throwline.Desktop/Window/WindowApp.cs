@@ -311,6 +311,7 @@ internal sealed unsafe class WindowApp
         long frames = _options.Frames ?? 600;
         for (long f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             for (int i = 0; i < ops.Count; i++)
@@ -325,6 +326,7 @@ internal sealed unsafe class WindowApp
             }
 
             Raylib.EndDrawing();
+            stats.LastAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             stats.Add(0f, (float)Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
 
@@ -420,6 +422,8 @@ internal sealed unsafe class WindowApp
             ["draw_ms_p99"] = Math.Round(d99, 3),
             ["frame_ms_median"] = Math.Round(fm, 3),
             ["frame_ms_p99"] = Math.Round(f99, 3),
+            ["alloc_bytes_per_frame_median"] = stats.Allocation(warmUp).Median,
+            ["alloc_bytes_per_frame_max"] = stats.Allocation(warmUp).Max,
         };
         Console.Out.WriteLine(JsonSerializer.Serialize(report));
         Console.Out.Flush();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Throwline.Platform;
 
@@ -20,6 +19,10 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public List<PooledObject> objectsToPool = new();
     private Dictionary<Prefab, List<GameObject>> pooledObjects = new();
     private Transform? poolParent;
+
+    // Delayed hand-backs wait here rather than in one routine each, so that effects played during a run cost no
+    // allocation. They come due on the scaled game clock, as a routine's wait would, and go back in the order asked.
+    private readonly List<(GameObject Obj, double Due)> _pendingReturns = new(64);
 
     /// <summary>The scene object "Object Pool" under which waiting copies are kept.</summary>
     public Transform? PoolParent => poolParent;
@@ -83,7 +86,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     {
         if (delay > 0f)
         {
-            StartCoroutine(ReturnLater(obj, delay));
+            _pendingReturns.Add((obj, World.Current.Clock.Time + delay));
         }
         else
         {
@@ -175,9 +178,28 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         return null;
     }
 
-    private IEnumerator ReturnLater(GameObject obj, float delay)
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(delay);
-        ReturnPooledObject(obj);
+        if (_pendingReturns.Count == 0)
+        {
+            return;
+        }
+
+        double now = World.Current.Clock.Time;
+        int kept = 0;
+        for (int i = 0; i < _pendingReturns.Count; i++)
+        {
+            var pending = _pendingReturns[i];
+            if (now + 1e-9 >= pending.Due)
+            {
+                ReturnPooledObject(pending.Obj);
+            }
+            else
+            {
+                _pendingReturns[kept++] = pending;
+            }
+        }
+
+        _pendingReturns.RemoveRange(kept, _pendingReturns.Count - kept);
     }
 }

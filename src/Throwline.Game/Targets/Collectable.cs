@@ -71,6 +71,11 @@ public sealed class Collectable : SceneBehaviour, IDamageable
     /// <summary>Health from a given damage per second: one layer lasts five seconds of full fire at factor 1.</summary>
     internal void SetHealthFor(float dps)
     {
+        if (layers.Count == 0)
+        {
+            return;
+        }
+
         float h = dps * 5f * healthFactor;
         LayerHealth = h;
         currentHealth = h;

@@ -50,6 +50,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
 
         World.Haptics.Play(HapticPreset.MediumImpact);
         GameSound.Hit();
+        // A hit without a knife (a call from code) has nothing to lift, so it cuts at once.
         if (knife is null)
         {
             CutNow();
@@ -67,10 +68,11 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
     public void Cut()
     {
         isActive = false;
-        if (money is not null)
+        // A second knife in the 0.2 s before the cut cuts again; by then the character may have taken the money.
+        if (money)
         {
             // The bundle outlives the target: it lies on the track until the character picks it up.
-            money.Transform.SetParent(null, true);
+            money!.Transform.SetParent(null, true);
             var collider = money.GetComponent<Collider>();
             if (collider is not null)
             {

@@ -89,7 +89,8 @@ public sealed class ObstacleMovement : SceneBehaviour
                 Transform.Position += Transform.Forward * (movementSpeedZ * step * sign);
             }
 
-            if (movementDir.X != 0f)
+            // Without a swing time the swing has no length; leaving x alone beats writing NaN into the position.
+            if (movementDir.X != 0f && movementTimeX > 0f)
             {
                 timer += step;
                 var position = Transform.Position;

@@ -41,4 +41,36 @@ public sealed class SpineAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Playing_pooled_effects_allocates_nothing_once_the_pool_covers_them()
+    {
+        using var host = TestWorld.Create();
+        var particles = host.Build(() =>
+        {
+            var pool = new GameObject("Pool").AddComponent<ObjectPool>();
+            pool.objectsToPool.Add(new ObjectPool.PooledObject { prefab = EffectTemplates.BulletHit, poolSize = 40 });
+            var manager = new GameObject("Particles").AddComponent<ParticleManager>();
+            manager.BulletHitParticle = EffectTemplates.BulletHit;
+            return manager;
+        });
+        var anchor = new GameObject("Anchor").Transform;
+        for (int i = 0; i < 60; i++)
+        {
+            particles.InsParticle(particles.BulletHitParticle, new System.Numerics.Vector3(0f, 1f, i), 0.5f, (i & 1) == 0 ? anchor : null);
+            host.Step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            particles.InsParticle(particles.BulletHitParticle, new System.Numerics.Vector3(0f, 1f, i), 0.5f, (i & 1) == 0 ? anchor : null);
+            host.Step();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(ObjectPool.Instance.FreeCount(EffectTemplates.BulletHit), 1, 40);
+    }
 }

@@ -60,6 +60,29 @@ public sealed class MoneyTests
     }
 
     [Fact]
+    public void A_second_knife_before_the_cut_cuts_again_even_once_the_money_is_gone()
+    {
+        using var world = TrackWorld.With(TrackWorld.Obj("moneyTarget", 30f));
+        world.Step();
+        var target = world.One<MoneyCollectable>();
+        var money = target.money!;
+
+        target.Hit(1f, TrackWorld.Knife(new Vector3(0f, 2.4f, 29.5f)));
+        world.StepSeconds(0.1f);
+        target.Hit(1f, TrackWorld.Knife(new Vector3(0f, 2.4f, 29.5f)));
+        world.StepSeconds(0.13f);
+        Assert.Null(money.Transform.Parent);
+        // Taken by the character before the second cut lands.
+        Throwline.Platform.World.Destroy(money);
+        world.StepSeconds(0.2f);
+
+        Assert.False(target.IsActive);
+        Assert.DoesNotContain(world.Game.Log.Entries, e => e.Level == LogLevel.Error);
+        world.StepSeconds(1.2f);
+        Assert.True(target.IsDestroyed);
+    }
+
+    [Fact]
     public void A_knife_that_reaches_a_missed_target_does_nothing()
     {
         using var world = TrackWorld.With(TrackWorld.Obj("moneyTarget", 30f));

@@ -130,6 +130,37 @@ public sealed class FinishRoadTests
     }
 
     [Fact]
+    public void Every_hit_leaves_a_hole_mark_scattered_over_the_wall_face()
+    {
+        using var world = Road();
+        var wall = world.One<LevelEnd>().Segments[13].GetComponentsInChildren<FinWall>()[1];
+        var holes = wall.holeParent!.Transform;
+
+        for (int i = 0; i < 12; i++)
+        {
+            wall.Hit(1f, null);
+        }
+
+        world.Step(2);
+
+        Assert.Equal(12, holes.ChildCount);
+        Assert.Equal(12, wall.HoleCount);
+        var heights = new HashSet<float>();
+        for (int i = 0; i < holes.ChildCount; i++)
+        {
+            var hole = holes.GetChild(i);
+            Assert.InRange(hole.LocalPosition.Y, -0.5f, 0.5f);
+            Assert.Equal(0f, hole.LocalPosition.X, 4);
+            float yaw = GameMath.DeltaAngle(0f, hole.LocalEulerAngles.Y);
+            Assert.InRange(yaw, -30.01f, 30.01f);
+            Assert.Equal(0f, GameMath.DeltaAngle(0f, hole.LocalEulerAngles.X), 2);
+            heights.Add(hole.LocalPosition.Y);
+        }
+
+        Assert.True(heights.Count > 1, "holes are scattered, not stacked");
+    }
+
+    [Fact]
     public void The_label_shows_the_ceiling_of_the_health()
     {
         using var world = Road();
