@@ -8,6 +8,7 @@ using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
 using Throwline.Desktop.Input;
 using Throwline.Desktop.Rendering;
+using Throwline.Game.Core;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
 
@@ -151,7 +152,9 @@ internal sealed unsafe class WindowApp
         var ui = new UiRenderer(scene, fonts, text);
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
-        var host = HostFactory.Create(_options, _log, input, audio, haptics);
+        int toldWidth = Raylib.GetScreenWidth();
+        int toldHeight = Raylib.GetScreenHeight();
+        var host = HostFactory.Create(_options, _log, input, audio, haptics, toldWidth, toldHeight);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.
         Raylib.SetTargetFPS(0);
@@ -218,6 +221,14 @@ internal sealed unsafe class WindowApp
 
             int sw = Raylib.GetScreenWidth();
             int sh = Raylib.GetScreenHeight();
+            if (sw != toldWidth || sh != toldHeight)
+            {
+                // Resizes and full screen change the screen's shape, which some of the game's rules read.
+                toldWidth = sw;
+                toldHeight = sh;
+                GameScreen.SetSize(host.World, sw, sh);
+            }
+
             var area = PlayArea.Fit(sw, sh);
             input.Area = area;
 
