@@ -33,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentDepth = new float[64];
     private int _transparentCount;
+    /// <summary>Height of the road's surface in the world: every track part stands on it.</summary>
+    private const float RoadLevel = 0f;
+
     private LabelItem[] _labels = new LabelItem[64];
     private float[] _labelDepth = new float[64];
     private int _labelCount;
@@ -526,7 +529,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            // Text is drawn over the finished scene without a depth test, so text that has gone under the road
+            // (the sign of a gate that sank, a wall's number) would show through it; nothing readable lives below it.
             var at = label.Transform.Position + InterpolationOffset(label.Transform, lag);
+            if (at.Y < RoadLevel)
+            {
+                continue;
+            }
+
             var v = RenderMath.Project(at, _camPos, _camRot, _fov, area.Width / (float)area.Height);
             if (v.Z <= _near || v.Z > _far || v.X < -0.2f || v.X > 1.2f || v.Y < -0.2f || v.Y > 1.2f)
             {

@@ -8,6 +8,7 @@ using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
 using Throwline.Desktop.Input;
 using Throwline.Desktop.Rendering;
+using Throwline.Game.Core;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
 
@@ -153,8 +154,10 @@ internal sealed unsafe class WindowApp
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
         // In attract mode the autopilot's scripted finger drives the game; the window's own keys still work.
+        int toldWidth = Raylib.GetScreenWidth();
+        int toldHeight = Raylib.GetScreenHeight();
         var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
-        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics);
+        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics, toldWidth, toldHeight);
         var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.
@@ -224,6 +227,14 @@ internal sealed unsafe class WindowApp
 
             int sw = Raylib.GetScreenWidth();
             int sh = Raylib.GetScreenHeight();
+            if (sw != toldWidth || sh != toldHeight)
+            {
+                // Resizes and full screen change the screen's shape, which some of the game's rules read.
+                toldWidth = sw;
+                toldHeight = sh;
+                GameScreen.SetSize(host.World, sw, sh);
+            }
+
             var area = PlayArea.Fit(sw, sh);
             input.Area = area;
 
