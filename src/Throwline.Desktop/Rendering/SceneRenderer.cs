@@ -33,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentDepth = new float[64];
     private int _transparentCount;
+    /// <summary>Height of the road's surface in the world: every track part stands on it.</summary>
+    private const float RoadLevel = 0f;
+
     private LabelItem[] _labels = new LabelItem[64];
     private float[] _labelDepth = new float[64];
     private int _labelCount;
@@ -138,9 +141,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawShadows(scene, lag);
         DrawTransparent();
         DrawParticles(scene);
-        DrawTrails(scene);
+        DrawTrails(scene, lag);
         End3D();
-        DrawLabels(scene, area);
+        DrawLabels(scene, area, lag);
     }
 
     public void Dispose()
@@ -461,7 +464,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FlushQuads(_softCircle);
     }
 
-    private void DrawTrails(RenderScene scene)
+    private void DrawTrails(RenderScene scene, float lag)
     {
         var trails = scene.Trails;
         _quads.Clear();
@@ -469,12 +472,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var trail = trails[s];
             int n = trail.PointCount;
-            for (int i = 0; i < n - 1; i++)
+            if (n == 0)
             {
-                var a = trail.GetPoint(i);
-                var b = trail.GetPoint(i + 1);
+                continue;
+            }
+
+            // The ribbon is drawn with its object: one step behind for a body, and glued to where the object is
+            // now (it may have moved after the points were taken).
+            var offset = InterpolationOffset(trail.Transform, lag);
+            bool head = trail.Emitting && Vector3.DistanceSquared(trail.Transform.Position, trail.GetPoint(0)) > 1e-8f;
+            int first = head ? -1 : 0;
+            for (int i = first; i < n - 1; i++)
+            {
+                var a = (i < 0 ? trail.Transform.Position : trail.GetPoint(i)) + offset;
+                var b = trail.GetPoint(i + 1) + offset;
                 float life = MathF.Max(trail.Time, 1e-4f);
-                float ta = Math.Clamp(trail.GetAge(i) / life, 0f, 1f);
+                float ta = i < 0 ? 0f : Math.Clamp(trail.GetAge(i) / life, 0f, 1f);
                 float tb = Math.Clamp(trail.GetAge(i + 1) / life, 0f, 1f);
                 // The ribbon turns its flat side to the camera: across = segment × view direction.
                 var across = Vector3.Cross(b - a, _camPos - a);
@@ -504,7 +517,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FlushQuads(_white);
     }
 
-    private void DrawLabels(RenderScene scene, PlayArea area)
+    private void DrawLabels(RenderScene scene, PlayArea area, float lag)
     {
         _labelCount = 0;
         var labels = scene.Labels;
@@ -516,7 +529,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var v = RenderMath.Project(label.Transform.Position, _camPos, _camRot, _fov, area.Width / (float)area.Height);
+            // Text is drawn over the finished scene without a depth test, so text that has gone under the road
+            // (the sign of a gate that sank, a wall's number) would show through it; nothing readable lives below it.
+            var at = label.Transform.Position + InterpolationOffset(label.Transform, lag);
+            if (at.Y < RoadLevel)
+            {
+                continue;
+            }
+
+            var v = RenderMath.Project(at, _camPos, _camRot, _fov, area.Width / (float)area.Height);
             if (v.Z <= _near || v.Z > _far || v.X < -0.2f || v.X > 1.2f || v.Y < -0.2f || v.Y > 1.2f)
             {
                 continue;

@@ -8,6 +8,7 @@ using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
 using Throwline.Desktop.Input;
 using Throwline.Desktop.Rendering;
+using Throwline.Game.Core;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
 
@@ -82,7 +83,8 @@ internal sealed unsafe class WindowApp
     {
         if (!HasDisplay(out string why))
         {
-            _log.Error("no display: " + why);
+            // Exactly one line, and no window library touched: nothing else is printed on the way out.
+            Console.Error.WriteLine("no display: " + why);
             return 2;
         }
 
@@ -103,7 +105,7 @@ internal sealed unsafe class WindowApp
         Raylib.InitWindow(width, height, "Throwline");
         if (!Raylib.IsWindowReady())
         {
-            _log.Error("no display: the window could not be opened (see the log lines above)");
+            Console.Error.WriteLine("no display: the window could not be opened (see raylib's lines above)");
             return 2;
         }
 
@@ -152,8 +154,10 @@ internal sealed unsafe class WindowApp
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
         // In attract mode the autopilot's scripted finger drives the game; the window's own keys still work.
+        int toldWidth = Raylib.GetScreenWidth();
+        int toldHeight = Raylib.GetScreenHeight();
         var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
-        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics);
+        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics, toldWidth, toldHeight);
         var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.
@@ -217,10 +221,20 @@ internal sealed unsafe class WindowApp
             if (paused && Raylib.IsMouseButtonPressed(MouseButton.Left) && focused)
             {
                 paused = false;
+                // The click that resumes is not a tap in the game.
+                input.IgnorePointerUntilReleased();
             }
 
             int sw = Raylib.GetScreenWidth();
             int sh = Raylib.GetScreenHeight();
+            if (sw != toldWidth || sh != toldHeight)
+            {
+                // Resizes and full screen change the screen's shape, which some of the game's rules read.
+                toldWidth = sw;
+                toldHeight = sh;
+                GameScreen.SetSize(host.World, sw, sh);
+            }
+
             var area = PlayArea.Fit(sw, sh);
             input.Area = area;
 
@@ -289,7 +303,9 @@ internal sealed unsafe class WindowApp
         }
 
         host.Quit();
-        if (!_options.IsBounded && !_options.WindowWidth.HasValue)
+        // Only a plain interactive run remembers the window; bounded runs, a chosen size or a chosen preference
+        // file leave the user's settings alone.
+        if (!_options.IsBounded && !_options.WindowWidth.HasValue && _options.PrefsPath is null)
         {
             if (!settings.FullScreen)
             {

@@ -75,7 +75,6 @@ public sealed class EX_GameManager : GameManager<EX_GameManager>
         // Every level ends on the finish road, so the win is what completes the strip's last stage.
         GameFlowHooks.StageFinish();
         base.Win();
-        GameSounds.Play(GameSounds.Win);
     }
 
     /// <summary>Ends the attempt as lost; only from Play or Pause.</summary>

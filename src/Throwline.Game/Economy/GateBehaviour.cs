@@ -146,6 +146,7 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
         }
 
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.GateHit();
         GateValue += Value;
 
         Transform.DOComplete();
@@ -156,8 +157,7 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
     public void Interact()
     {
         World.Haptics.Play(HapticPreset.SoftImpact);
-        // A gate that gives nothing sounds low.
-        GameSounds.Play(GameSounds.Gate, GateValue > 0f ? 1f : 0.7f);
+        GameSound.GatePass();
         var stats = PlayerStatManager.Instance;
         if (stats is not null)
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Throwline.Game.Track;
 using Throwline.Game.Core;
 using Throwline.Game.Economy;
 using Throwline.Game.Platform;
@@ -183,17 +182,10 @@ public class KnifeController : SceneBehaviour
         {
             float evolve = PlayerStatManager.Instance.EvolveValue;
             damageable.Hit(Value * (1f + (0.1f * MathF.Floor(evolve / 100f))), GameObject);
-
-            // Walls make their own thud.
-            if (damageable is not FinWall)
-            {
-                GameSounds.PlayLively(GameSounds.Hit);
-            }
         }
 
         if (obj.CompareTag("Gate"))
         {
-            GameSounds.Play(GameSounds.Hit, 1.3f);
             StickInGate(other);
         }
     }
@@ -248,6 +240,7 @@ public class KnifeController : SceneBehaviour
 
         boostParticle?.SetActive(true);
         isFired = true;
+        GameSound.Throw();
         Transform.DOScale(1f, 0.2f);
         Transform.SetParent(null, true);
         canvas?.SetActive(false);

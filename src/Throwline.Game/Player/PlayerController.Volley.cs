@@ -96,7 +96,6 @@ public partial class PlayerController
                 handChange = !handChange;
                 currentKnives[0].Fire();
                 currentKnives.RemoveAt(0);
-                GameSounds.PlayLively(GameSounds.Throw);
             }
 
             // With the row empty (one slot whose refill found shooting off) there is nothing to throw; the refill

@@ -27,7 +27,7 @@ public sealed class StageEnd : SceneBehaviour
         if (game.CurrentStageIndex + 1 < game.stageCount)
         {
             game.NextStage();
-            GameSounds.Play(GameSounds.Gate, 1.25f);
+            GameSound.GatePass();
         }
     }
 }

@@ -70,6 +70,29 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.NotEqual(png[20, 270], png[480, 100]);
     }
 
+    [DisplayFact]
+    public void A_report_prints_one_json_line_of_frame_figures_for_the_window_and_for_the_bare_loop()
+    {
+        foreach (string mode in new[] { "--demo", "--bare" })
+        {
+            var r = DesktopProcess.Run([mode, "--frames", "40", "--report", "--prefs", Path.Combine(_dir, "r.json")], underDisplay: true, Home());
+
+            Assert.True(r.ExitCode == 0, $"{mode}: exit {r.ExitCode}; stderr:\n{r.StdErr}");
+            string[] lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var line = Assert.Single(lines);
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            var root = json.RootElement;
+            Assert.Equal(mode == "--bare" ? "bare-loop" : "window", root.GetProperty("kind").GetString());
+            Assert.Equal(40, root.GetProperty("frames").GetInt32());
+            foreach (string key in new[] { "update_ms_median", "update_ms_p99", "draw_ms_median", "draw_ms_p99", "frame_ms_median", "frame_ms_p99" })
+            {
+                Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
+            }
+
+            Assert.True(root.GetProperty("draw_ms_median").GetDouble() > 0);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_2()
     {
@@ -80,7 +103,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var r = DesktopProcess.Run(["--demo", "--frames", "5"], underDisplay: false, env);
 
         Assert.Equal(2, r.ExitCode);
-        Assert.StartsWith("error: no display: ", r.StdErr, StringComparison.Ordinal);
+        Assert.StartsWith("no display: ", r.StdErr, StringComparison.Ordinal);
         Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 

@@ -17,7 +17,7 @@ public sealed class SoundScenarioTests
         game.Input.Click(new System.Numerics.Vector2(540f, 1020f));
         game.Host.RunUntil(() => game.GameManager.state == GameManager<EX_GameManager>.STATE.Win, 120, "the win");
 
-        string[] all = [GameSounds.Throw, GameSounds.Hit, GameSounds.Cut, GameSounds.Gate, GameSounds.Money, GameSounds.Knock, GameSounds.WallHit, GameSounds.WallBreak, GameSounds.Win, GameSounds.Click];
+        string[] all = [GameSound.ThrowEffect, GameSound.HitEffect, GameSound.CutEffect, GameSound.GatePassEffect, GameSound.GateHitEffect, GameSound.MoneyEffect, GameSound.KnockEffect, GameSound.WallHitEffect, GameSound.WallBreakEffect, GameSound.WinEffect, GameSound.ClickEffect];
         Assert.All(all, effect => Assert.Contains(effect, audio.Played));
     }
 
