@@ -48,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _camStepLast;
     private Vector3 _camStepBefore;
     private int _camSteps;
+    private long _camFrame = -1;
 
     public SceneRenderer(LitShader shader, FontSet fonts, TextCache text)
     {
@@ -94,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float lag = clock.FixedDeltaTime - sinceStep;
 
         var camTransform = camera.Transform;
-        _camPos = camTransform.Position + CameraOffset(camTransform, clock.StepsThisFrame, lag, lag / clock.FixedDeltaTime);
+        _camPos = camTransform.Position + CameraOffset(camTransform, clock.FrameCount, clock.StepsThisFrame, lag, lag / clock.FixedDeltaTime);
         _camRot = camTransform.Rotation;
         _camInverse = Quaternion.Inverse(_camRot);
         _fov = camera.FieldOfView;
@@ -142,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// FixedUpdate moves only on frames with physics steps, so its movement over the last step stands in for one.
     /// A camera moved between steps (in Update) is drawn where it is.
     /// </summary>
-    private Vector3 CameraOffset(PTransform t, int stepsThisFrame, float lag, float lagShare)
+    private Vector3 CameraOffset(PTransform t, long frame, int stepsThisFrame, float lag, float lagShare)
     {
         var body = InterpolationOffset(t, lag);
         if (body != Vector3.Zero)
@@ -151,17 +152,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var now = t.Position;
-        if (stepsThisFrame > 0)
+        // A frame drawn again without a step (paused) keeps the history as it is.
+        if (frame != _camFrame)
         {
-            _camStepBefore = _camStepLast;
-            _camStepLast = now;
-            _camSteps = Math.Min(_camSteps + 1, 2);
-        }
-        else if (Vector3.DistanceSquared(now, _camStepLast) > 1e-10f)
-        {
-            // Moved without a step: not a fixed-step follower (or it jumped); start over from here.
-            _camStepLast = now;
-            _camSteps = 0;
+            _camFrame = frame;
+            if (stepsThisFrame > 0)
+            {
+                _camStepBefore = _camStepLast;
+                _camStepLast = now;
+                _camSteps = Math.Min(_camSteps + 1, 2);
+            }
+            else if (Vector3.DistanceSquared(now, _camStepLast) > 1e-10f)
+            {
+                // Moved without a step: not a fixed-step follower (or it jumped); start over from here.
+                _camStepLast = now;
+                _camSteps = 0;
+            }
         }
 
         var step = _camStepLast - _camStepBefore;
