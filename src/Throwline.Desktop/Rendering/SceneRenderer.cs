@@ -564,7 +564,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                 // Size is the capital height in world units; DejaVu's capitals are about 0.73 of the font size.
                 float fontSize = label.Size / 0.73f;
-                var anchor = RenderMath.ToRender(_labels[i].Position);
+                // Pulled a little towards the camera: a label reads in front of its own object and whatever is
+                // right next to it (a knife's value beside the runner's head), and still goes behind a wall ahead.
+                var toEye = _camPos - _labels[i].Position;
+                float distance = toEye.Length();
+                float pull = MathF.Min(LabelPull, distance * 0.5f);
+                var pulled = _labels[i].Position + (toEye * (pull / MathF.Max(distance, 1e-4f)));
+                var anchor = RenderMath.ToRender(pulled);
+                // Nearer, so smaller by the same share: it looks the size it would where it stands.
+                fontSize *= (distance - pull) / MathF.Max(distance, 1e-4f);
                 float outline = fontSize * 0.07f;
                 var oc = label.OutlineColor;
                 if (oc.A > 0f)
@@ -584,6 +592,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Array.Clear(_labels, 0, _labelCount);
     }
+
+    /// <summary>World units a label is drawn nearer the camera than where it stands.</summary>
+    private const float LabelPull = 1.2f;
 
     private static readonly Vector2[] s_ring =
     [
