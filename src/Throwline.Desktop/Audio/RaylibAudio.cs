@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
     private readonly Dictionary<string, int> _next = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private bool _muted;
 
     private RaylibAudio(ILog log, bool device)
     {
@@ -24,7 +25,25 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public bool HasDevice { get; }
 
-    public bool Muted { get; set; }
+    /// <summary>Switching off also silences what is still ringing, so the win tune does not play on after the toggle.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            if (value && HasDevice)
+            {
+                foreach (var voices in _sounds.Values)
+                {
+                    foreach (var s in voices)
+                    {
+                        Raylib.StopSound(s);
+                    }
+                }
+            }
+        }
+    }
 
     public string? LastPlayed { get; private set; }
 

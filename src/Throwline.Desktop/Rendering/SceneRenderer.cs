@@ -33,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentDepth = new float[64];
     private int _transparentCount;
+    /// <summary>Height of the road's surface in the world: every track part stands on it.</summary>
+    private const float RoadLevel = 0f;
+
     private LabelItem[] _labels = new LabelItem[64];
     private float[] _labelDepth = new float[64];
     private int _labelCount;
@@ -71,6 +74,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int TrailSegments { get; private set; }
 
+    /// <summary>How far the sky pales towards white at the horizon; distant objects fade into that same colour.</summary>
+    private const float HorizonWhite = 0.55f;
+
+    private const int SkyBands = 32;
+
+    /// <summary>A vertical sky gradient: a deeper blue at the top of the play area, paling towards the horizon.</summary>
+    private static void DrawSkyGradient(PlayArea area, PColor sky)
+    {
+        var top = new Vector3(sky.R * 0.78f, sky.G * 0.86f, MathF.Min(1f, sky.B * 1.02f));
+        var horizon = Vector3.Lerp(new Vector3(sky.R, sky.G, sky.B), Vector3.One, HorizonWhite);
+        float band = area.Height / (float)SkyBands;
+        for (int i = 0; i < SkyBands; i++)
+        {
+            var c = Vector3.Lerp(top, horizon, MathF.Pow(i / (float)(SkyBands - 1), 1.4f));
+            var color = new Raylib_cs.Color((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
+            Gfx.Rect(new Rectangle(area.X, area.Y + (i * band), area.Width, band + 1f), color);
+        }
+    }
+
     public void Draw(GameWorld world, PlayArea area, int screenHeight)
     {
         DrawCalls = 0;
@@ -82,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
         Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
         Gfx.Clear(ToRaylib(sky));
+        DrawSkyGradient(area, sky);
         Gfx.EndScissor();
         if (camera is null)
         {
@@ -110,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(area, screenHeight, eye);
         var skyV = new Vector3(sky.R, sky.G, sky.B);
         var uniforms = (Light: RenderMath.ToRender(s_lightDirection), LightColor: new Vector3(0.78f, 0.76f, 0.7f),
-            Sky: Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f, Ground: new Vector3(0.36f, 0.34f, 0.33f), Fog: skyV,
+            Sky: Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f, Ground: new Vector3(0.36f, 0.34f, 0.33f), Fog: Vector3.Lerp(skyV, Vector3.One, HorizonWhite),
             FogRange: new Vector2(_far * 0.35f, _far * 0.95f));
         _shader.SetScene(uniforms.Light, uniforms.LightColor, uniforms.Sky, uniforms.Ground, uniforms.Fog, uniforms.FogRange, eye);
         Gfx.Recording?.Add(new SceneUniformsOp(uniforms.Light, uniforms.LightColor, uniforms.Sky, uniforms.Ground, uniforms.Fog, uniforms.FogRange, eye));
@@ -517,7 +540,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            // Text that has gone under the road (the sign of a gate that sank, a wall's number) is left out: pulled
+            // towards the camera, it could rise back above the road surface; nothing readable lives below it.
             var at = label.Transform.Position + InterpolationOffset(label.Transform, lag);
+            if (at.Y < RoadLevel)
+            {
+                continue;
+            }
+
             var local = Vector3.Transform(at - _camPos, _camInverse);
             if (local.Z <= _near || local.Z > _far || !RenderMath.SphereVisible(at, label.Size * MathF.Max(4f, label.Text.Length), _camPos, _camInverse, _tanHalf, 1080f / 1920f, _near, _far))
             {

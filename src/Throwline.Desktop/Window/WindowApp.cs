@@ -8,6 +8,7 @@ using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
 using Throwline.Desktop.Input;
 using Throwline.Desktop.Rendering;
+using Throwline.Game.Core;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
 
@@ -152,7 +153,12 @@ internal sealed unsafe class WindowApp
         var ui = new UiRenderer(scene, fonts, text);
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
-        var host = HostFactory.Create(_options, _log, input, audio, haptics);
+        // In attract mode the autopilot's scripted finger drives the game; the window's own keys still work.
+        int toldWidth = Raylib.GetScreenWidth();
+        int toldHeight = Raylib.GetScreenHeight();
+        var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
+        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics, toldWidth, toldHeight);
+        var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.
         Raylib.SetTargetFPS(0);
@@ -221,6 +227,14 @@ internal sealed unsafe class WindowApp
 
             int sw = Raylib.GetScreenWidth();
             int sh = Raylib.GetScreenHeight();
+            if (sw != toldWidth || sh != toldHeight)
+            {
+                // Resizes and full screen change the screen's shape, which some of the game's rules read.
+                toldWidth = sw;
+                toldHeight = sh;
+                GameScreen.SetSize(host.World, sw, sh);
+            }
+
             var area = PlayArea.Fit(sw, sh);
             input.Area = area;
 
@@ -235,6 +249,7 @@ internal sealed unsafe class WindowApp
             if (!paused)
             {
                 input.Accepting = true;
+                pilot?.BeforeFrame(dt);
                 host.Step(1, dt);
                 frames++;
             }
@@ -253,7 +268,7 @@ internal sealed unsafe class WindowApp
 
             overlay.Draw(area, stats, haptics.LastEffect, haptics.Enabled);
             shown++;
-            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9;
+            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9 || (pilot?.Done ?? false);
             if (done && _options.ScreenshotPath is not null && !wroteShot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -302,7 +317,8 @@ internal sealed unsafe class WindowApp
         }
 
         _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls, {scene.ParticlesDrawn} particles, {scene.TrailSegments} trail segments in the last frame"));
-        if (_options.Report)
+        // With the autopilot, standard output carries its attempt lines only.
+        if (_options.Report && pilot is null)
         {
             PrintReport(stats);
         }

@@ -122,6 +122,28 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_dir, "home", ".config", "throwline")));
     }
 
+    [Fact]
+    public void The_headless_autopilot_plays_the_asked_number_of_attempts_and_prints_one_report_line_for_each()
+    {
+        string prefs = Path.Combine(_dir, "autopilot", "prefs.json");
+        var env = Home();
+        env["DISPLAY"] = null;
+
+        var r = DesktopProcess.Run(["--headless", "--autopilot", "--levels", "2", "--report", "--prefs", prefs], underDisplay: false, env);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}; stderr:\n{r.StdErr}");
+        string[] lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        string[] fields = ["level", "asset", "result", "seconds", "runMoney", "balance", "upgradesBought", "gatesPassed", "wallsBroken", "bestDistance"];
+        var first = System.Text.Json.JsonDocument.Parse(lines[0]).RootElement;
+        var second = System.Text.Json.JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal(fields, first.EnumerateObject().Select(p => p.Name));
+        Assert.Equal((1, "Levels/Level_1", "Win"), (first.GetProperty("level").GetInt32(), first.GetProperty("asset").GetString(), first.GetProperty("result").GetString()));
+        // The default order plays Level_3 second.
+        Assert.Equal((2, "Levels/Level_3"), (second.GetProperty("level").GetInt32(), second.GetProperty("asset").GetString()));
+        Assert.Contains("autopilot: level 1", r.StdErr, StringComparison.Ordinal);
+    }
+
     [Theory]
     // arguments, expected exit code, text expected on standard output, on standard error
     [InlineData("--help", 0, "usage: throwline", "")]
