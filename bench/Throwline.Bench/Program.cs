@@ -17,6 +17,10 @@ public static class Program
         new("tweens", "the tween pass with 10,000 running tweens", c => TweenBench.Run(c)),
         new("physics", "one physics step on a long track", c => PhysicsBench.Run(c)),
         new("prefs", "one preference save flushed to the disk", c => PrefsBench.Run(c)),
+        new("load", "game scene load time, cold and warm, and heap growth over 50 reloads", c => SceneLoadBench.Run(c)),
+        new("game", "levels 1 to 5 played whole, headless, at 1/60 s frames", c => GameSimBench.Run(c)),
+        new("soak", "300 consecutive level attempts in one game", c => SoakBench.Run(c)),
+        new("allocs", "a tool, not a figure: the types allocated in quiet frames of play", c => AllocationHuntBench.Run(c)),
     ];
 
     public static int Main(string[] args)

@@ -13,6 +13,12 @@ internal static class SoundSynth
         "throw", "hit", "cut", "pop", "gate", "gatepass", "money", "knock", "wallhit", "wallbreak", "evolve", "win", "lose", "click", "buy", "deny",
     ];
 
+    public static readonly (string Alias, string Effect)[] Aliases =
+    [
+        ("wall hit", "wallhit"), ("wall_hit", "wallhit"), ("wall-hit", "wallhit"),
+        ("wall break", "wallbreak"), ("wall_break", "wallbreak"), ("wall-break", "wallbreak"),
+    ];
+
     public static short[] Make(string effect) => effect switch
     {
         "throw" => Render(0.14f, (t, u) => Noise(t) * 0.5f * Band(u, 0.1f) + Sweep(t, 900f, 300f, 0.14f) * 0.25f, 2f),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 using Throwline.Desktop.Window;
 using Throwline.Platform;
 using PColor = Throwline.Platform.Color;
@@ -32,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentDepth = new float[64];
     private int _transparentCount;
+    /// <summary>Height of the road's surface in the world: every track part stands on it.</summary>
+    private const float RoadLevel = 0f;
+
     private LabelItem[] _labels = new LabelItem[64];
     private float[] _labelDepth = new float[64];
     private int _labelCount;
@@ -44,6 +48,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _near;
     private float _far;
     private Camera3D _raylibCamera;
+    private Vector3 _camStepLast;
+    private Vector3 _camStepBefore;
+    private int _camSteps;
 
     public SceneRenderer(LitShader shader, FontSet fonts, TextCache text)
     {
@@ -66,6 +73,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int TrailSegments { get; private set; }
 
+    /// <summary>How far the sky pales towards white at the horizon; distant objects fade into that same colour.</summary>
+    private const float HorizonWhite = 0.55f;
+
+    private const int SkyBands = 32;
+
+    /// <summary>A vertical sky gradient: a deeper blue at the top of the play area, paling towards the horizon.</summary>
+    private static void DrawSkyGradient(PlayArea area, PColor sky)
+    {
+        var top = new Vector3(sky.R * 0.78f, sky.G * 0.86f, MathF.Min(1f, sky.B * 1.02f));
+        var horizon = Vector3.Lerp(new Vector3(sky.R, sky.G, sky.B), Vector3.One, HorizonWhite);
+        float band = area.Height / (float)SkyBands;
+        for (int i = 0; i < SkyBands; i++)
+        {
+            var c = Vector3.Lerp(top, horizon, MathF.Pow(i / (float)(SkyBands - 1), 1.4f));
+            var color = new Raylib_cs.Color((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
+            Gfx.Rect(new Rectangle(area.X, area.Y + (i * band), area.Width, band + 1f), color);
+        }
+    }
+
     public void Draw(GameWorld world, PlayArea area, int screenHeight)
     {
         DrawCalls = 0;
@@ -77,6 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
         Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
         Gfx.Clear(ToRaylib(sky));
+        DrawSkyGradient(area, sky);
         Gfx.EndScissor();
         if (camera is null)
         {
@@ -90,7 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float lag = clock.FixedDeltaTime - sinceStep;
 
         var camTransform = camera.Transform;
-        _camPos = camTransform.Position + InterpolationOffset(camTransform, lag);
+        _camPos = camTransform.Position + CameraOffset(camTransform, clock.StepsThisFrame, lag, lag / clock.FixedDeltaTime);
         _camRot = camTransform.Rotation;
         _camInverse = Quaternion.Inverse(_camRot);
         _fov = camera.FieldOfView;
@@ -105,7 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(area, screenHeight, eye);
         var skyV = new Vector3(sky.R, sky.G, sky.B);
         var uniforms = (Light: RenderMath.ToRender(s_lightDirection), LightColor: new Vector3(0.78f, 0.76f, 0.7f),
-            Sky: Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f, Ground: new Vector3(0.36f, 0.34f, 0.33f), Fog: skyV,
+            Sky: Vector3.Lerp(skyV, Vector3.One, 0.35f) * 0.62f, Ground: new Vector3(0.36f, 0.34f, 0.33f), Fog: Vector3.Lerp(skyV, Vector3.One, HorizonWhite),
             FogRange: new Vector2(_far * 0.35f, _far * 0.95f));
         _shader.SetScene(uniforms.Light, uniforms.LightColor, uniforms.Sky, uniforms.Ground, uniforms.Fog, uniforms.FogRange, eye);
         Gfx.Recording?.Add(new SceneUniformsOp(uniforms.Light, uniforms.LightColor, uniforms.Sky, uniforms.Ground, uniforms.Fog, uniforms.FogRange, eye));
@@ -114,9 +141,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawShadows(scene, lag);
         DrawTransparent();
         DrawParticles(scene);
-        DrawTrails(scene);
+        DrawTrails(scene, lag);
         End3D();
-        DrawLabels(scene, area);
+        DrawLabels(scene, area, lag);
     }
 
     public void Dispose()
@@ -132,6 +159,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal Raylib_cs.Texture2D Texture(Throwline.Platform.Texture2D texture) => _textures.Get(texture);
 
     private static RColor ToRaylib(PColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    /// <summary>
+    /// The camera drawn one step behind like the bodies. A body knows its velocity; a camera rig that follows in
+    /// FixedUpdate moves only on frames with physics steps, so its movement over the last step stands in for one.
+    /// A camera moved between steps (in Update) is drawn where it is.
+    /// </summary>
+    private Vector3 CameraOffset(PTransform t, int stepsThisFrame, float lag, float lagShare)
+    {
+        var body = InterpolationOffset(t, lag);
+        if (body != Vector3.Zero)
+        {
+            return body;
+        }
+
+        var now = t.Position;
+        if (stepsThisFrame > 0)
+        {
+            _camStepBefore = _camStepLast;
+            _camStepLast = now;
+            _camSteps = Math.Min(_camSteps + 1, 2);
+        }
+        else if (Vector3.DistanceSquared(now, _camStepLast) > 1e-10f)
+        {
+            // Moved without a step: not a fixed-step follower (or it jumped); start over from here.
+            _camStepLast = now;
+            _camSteps = 0;
+        }
+
+        var step = _camStepLast - _camStepBefore;
+        if (_camSteps < 2 || step.LengthSquared() > 25f)
+        {
+            return Vector3.Zero;
+        }
+
+        return -step * Math.Clamp(lagShare, 0f, 1f);
+    }
 
     private static Vector3 InterpolationOffset(PTransform t, float lag)
     {
@@ -401,7 +464,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FlushQuads(_softCircle);
     }
 
-    private void DrawTrails(RenderScene scene)
+    private void DrawTrails(RenderScene scene, float lag)
     {
         var trails = scene.Trails;
         _quads.Clear();
@@ -409,12 +472,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var trail = trails[s];
             int n = trail.PointCount;
-            for (int i = 0; i < n - 1; i++)
+            if (n == 0)
             {
-                var a = trail.GetPoint(i);
-                var b = trail.GetPoint(i + 1);
+                continue;
+            }
+
+            // The ribbon is drawn with its object: one step behind for a body, and glued to where the object is
+            // now (it may have moved after the points were taken).
+            var offset = InterpolationOffset(trail.Transform, lag);
+            bool head = trail.Emitting && Vector3.DistanceSquared(trail.Transform.Position, trail.GetPoint(0)) > 1e-8f;
+            int first = head ? -1 : 0;
+            for (int i = first; i < n - 1; i++)
+            {
+                var a = (i < 0 ? trail.Transform.Position : trail.GetPoint(i)) + offset;
+                var b = trail.GetPoint(i + 1) + offset;
                 float life = MathF.Max(trail.Time, 1e-4f);
-                float ta = Math.Clamp(trail.GetAge(i) / life, 0f, 1f);
+                float ta = i < 0 ? 0f : Math.Clamp(trail.GetAge(i) / life, 0f, 1f);
                 float tb = Math.Clamp(trail.GetAge(i + 1) / life, 0f, 1f);
                 // The ribbon turns its flat side to the camera: across = segment × view direction.
                 var across = Vector3.Cross(b - a, _camPos - a);
@@ -444,7 +517,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FlushQuads(_white);
     }
 
-    private void DrawLabels(RenderScene scene, PlayArea area)
+    private void DrawLabels(RenderScene scene, PlayArea area, float lag)
     {
         _labelCount = 0;
         var labels = scene.Labels;
@@ -456,7 +529,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var v = RenderMath.Project(label.Transform.Position, _camPos, _camRot, _fov, area.Width / (float)area.Height);
+            // Text is drawn over the finished scene without a depth test, so text that has gone under the road
+            // (the sign of a gate that sank, a wall's number) would show through it; nothing readable lives below it.
+            var at = label.Transform.Position + InterpolationOffset(label.Transform, lag);
+            if (at.Y < RoadLevel)
+            {
+                continue;
+            }
+
+            var v = RenderMath.Project(at, _camPos, _camRot, _fov, area.Width / (float)area.Height);
             if (v.Z <= _near || v.Z > _far || v.X < -0.2f || v.X > 1.2f || v.Y < -0.2f || v.Y > 1.2f)
             {
                 continue;
