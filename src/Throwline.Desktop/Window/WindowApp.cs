@@ -151,6 +151,7 @@ internal sealed unsafe class WindowApp
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
         var host = HostFactory.Create(_options, _log, input, audio, haptics);
+        MidRun.Apply(host, _options);
         // A report measures the work of a frame, so it runs uncapped; otherwise the game's frame rate paces the loop.
         Raylib.SetTargetFPS(_options.Report ? 0 : Math.Max(1, host.World.Clock.TargetFrameRate));
 
