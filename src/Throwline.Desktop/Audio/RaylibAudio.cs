@@ -11,10 +11,11 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 {
     private const int Voices = 4;
 
-    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _next = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, int> _next = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private bool _muted;
 
     private RaylibAudio(ILog log, bool device)
     {
@@ -24,13 +25,37 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public bool HasDevice { get; }
 
-    public bool Muted { get; set; }
+    /// <summary>Switching off also silences what is still ringing, so the win tune does not play on after the toggle.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            if (value && HasDevice)
+            {
+                foreach (var voices in _sounds.Values)
+                {
+                    foreach (var s in voices)
+                    {
+                        Raylib.StopSound(s);
+                    }
+                }
+            }
+        }
+    }
 
     public string? LastPlayed { get; private set; }
 
     /// <summary>Opens the device when there is one and makes the effects; never throws.</summary>
     public static RaylibAudio Open(ILog log)
     {
+        if (!MayHaveSoundDevice())
+        {
+            log.Info("audio: no sound device, sound is off");
+            return new RaylibAudio(log, false);
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -44,7 +69,46 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             audio.Load(name, SoundSynth.Make(name));
         }
 
+        // The two-word effects answer to their spelled-out names too ("wall hit", "wall_hit", "wall-hit").
+        foreach (var (alias, name) in SoundSynth.Aliases)
+        {
+            audio._sounds[alias] = audio._sounds[name];
+            audio._next[alias] = 0;
+        }
+
         return audio;
+    }
+
+    /// <summary>
+    /// On Linux, a sound card node or a sound server socket; without either, opening the device only fills the log
+    /// with the sound library's complaints before failing, so it is not tried.
+    /// </summary>
+    public static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return true;
+        }
+
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.GetFiles("/dev/snd", "pcm*").Length > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A silent stand-in (headless runs).</summary>

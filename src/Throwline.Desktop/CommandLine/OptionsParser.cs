@@ -16,7 +16,9 @@ internal static class OptionsParser
         "  --prefs PATH       keep preferences in PATH instead of the user's file\n" +
         "  --seed N           seed the game's random numbers\n" +
         "  --window WxH       window size in pixels (default 540x960)\n" +
-        "  --report           print frame-time figures as one JSON line on standard output\n" +
+        "  --autopilot        the game plays itself (an attract mode in the window)\n" +
+        "  --levels N         with --autopilot: stop after N level attempts\n" +
+        "  --report           print one JSON line per level attempt with --autopilot, else frame-time figures\n" +
         "  --bare             draw the demo's calls in a bare loop (baseline for --report)\n" +
         "  --mid-run S        start the run at once and play S seconds before the first drawn frame\n" +
         "                     (with --bare: the game's calls at that moment instead of the demo's)\n" +
@@ -55,6 +57,22 @@ internal static class OptionsParser
                 case "--report":
                     options = options with { Report = true };
                     break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
+                    break;
+                case "--levels":
+                {
+                    string? v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels <= 0)
+                    {
+                        error = $"--levels needs a positive whole number, not '{v ?? "(nothing)"}'";
+                        return false;
+                    }
+
+                    options = options with { Levels = levels };
+                    break;
+                }
+
                 case "--bare":
                     options = options with { BareLoop = true };
                     break;
@@ -141,6 +159,12 @@ internal static class OptionsParser
                     error = $"unknown option '{arg}'";
                     return false;
             }
+        }
+
+        if (options.Levels.HasValue && !options.Autopilot)
+        {
+            error = "--levels counts the autopilot's attempts; add --autopilot";
+            return false;
         }
 
         // The bare loop replays the demo's calls, unless it is asked for a moment of a run of the game.

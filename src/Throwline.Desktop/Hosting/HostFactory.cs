@@ -2,6 +2,7 @@ using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Demo;
 using Throwline.Desktop.Services;
 using Throwline.Game.Content;
+using Throwline.Game.Core;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
 
@@ -12,7 +13,11 @@ internal static class HostFactory
 {
     public const int DemoBuildIndex = 0;
 
-    public static GameHost Create(DesktopOptions options, ILog log, IInput input, IAudio audio, IHaptics haptics)
+    /// <summary>
+    /// Builds the host and loads the first scene. A window passes its size in pixels so the game's screen-shape rules
+    /// see it from the first frame on; a headless run leaves the reference screen.
+    /// </summary>
+    public static GameHost Create(DesktopOptions options, ILog log, IInput input, IAudio audio, IHaptics haptics, int screenWidth = 0, int screenHeight = 0)
     {
         var scenes = new SceneRegistry();
         if (options.Demo)
@@ -38,6 +43,7 @@ internal static class HostFactory
             Scenes = scenes,
         };
         var host = new GameHost(services);
+        GameScreen.SetSize(host.World, screenWidth, screenHeight);
         host.LoadScene(0);
         return host;
     }

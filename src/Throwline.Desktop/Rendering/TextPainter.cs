@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 
 namespace Throwline.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 using Throwline.Desktop.Window;
 using Throwline.Platform;
 using PColor = Throwline.Platform.Color;

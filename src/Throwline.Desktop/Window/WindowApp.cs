@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Throwline.Desktop.Rendering.Recording;
 using Throwline.Desktop.Audio;
 using Throwline.Desktop.CommandLine;
 using Throwline.Desktop.Hosting;
 using Throwline.Desktop.Input;
 using Throwline.Desktop.Rendering;
+using Throwline.Game.Core;
 using Throwline.Platform;
 using Throwline.Platform.Hosting;
 
@@ -81,7 +83,8 @@ internal sealed unsafe class WindowApp
     {
         if (!HasDisplay(out string why))
         {
-            _log.Error("no display: " + why);
+            // Exactly one line, and no window library touched: nothing else is printed on the way out.
+            Console.Error.WriteLine("no display: " + why);
             return 2;
         }
 
@@ -102,7 +105,7 @@ internal sealed unsafe class WindowApp
         Raylib.InitWindow(width, height, "Throwline");
         if (!Raylib.IsWindowReady())
         {
-            _log.Error("no display: the window could not be opened (see the log lines above)");
+            Console.Error.WriteLine("no display: the window could not be opened (see raylib's lines above)");
             return 2;
         }
 
@@ -150,10 +153,17 @@ internal sealed unsafe class WindowApp
         var ui = new UiRenderer(scene, fonts, text);
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
-        var host = HostFactory.Create(_options, _log, input, audio, haptics);
+        // In attract mode the autopilot's scripted finger drives the game; the window's own keys still work.
+        int toldWidth = Raylib.GetScreenWidth();
+        int toldHeight = Raylib.GetScreenHeight();
+        var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
+        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics, toldWidth, toldHeight);
         MidRun.Apply(host, _options);
-        // A report measures the work of a frame, so it runs uncapped; otherwise the game's frame rate paces the loop.
-        Raylib.SetTargetFPS(_options.Report ? 0 : Math.Max(1, host.World.Clock.TargetFrameRate));
+        var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
+        // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
+        // without the wait; a report runs unpaced.
+        Raylib.SetTargetFPS(0);
+        long frameStart = Stopwatch.GetTimestamp();
 
         if (_options.BareLoop)
         {
@@ -170,6 +180,8 @@ internal sealed unsafe class WindowApp
         bool paused = false;
         bool wasFocused = Raylib.IsWindowFocused();
         long frames = 0;
+        // --frames counts frames shown, paused ones included, so a bounded run always ends.
+        long shown = 0;
         double startGame = host.World.Clock.UnscaledTime;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -210,10 +222,20 @@ internal sealed unsafe class WindowApp
             if (paused && Raylib.IsMouseButtonPressed(MouseButton.Left) && focused)
             {
                 paused = false;
+                // The click that resumes is not a tap in the game.
+                input.IgnorePointerUntilReleased();
             }
 
             int sw = Raylib.GetScreenWidth();
             int sh = Raylib.GetScreenHeight();
+            if (sw != toldWidth || sh != toldHeight)
+            {
+                // Resizes and full screen change the screen's shape, which some of the game's rules read.
+                toldWidth = sw;
+                toldHeight = sh;
+                GameScreen.SetSize(host.World, sw, sh);
+            }
+
             var area = PlayArea.Fit(sw, sh);
             input.Area = area;
 
@@ -228,6 +250,7 @@ internal sealed unsafe class WindowApp
             if (!paused)
             {
                 input.Accepting = true;
+                pilot?.BeforeFrame(dt);
                 host.Step(1, dt);
                 frames++;
             }
@@ -245,7 +268,8 @@ internal sealed unsafe class WindowApp
             }
 
             overlay.Draw(area, stats, haptics.LastEffect, haptics.Enabled);
-            bool done = frames >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9;
+            shown++;
+            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9 || (pilot?.Done ?? false);
             if (done && _options.ScreenshotPath is not null && !wroteShot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -264,10 +288,25 @@ internal sealed unsafe class WindowApp
             {
                 break;
             }
+
+            int fps = host.World.Clock.TargetFrameRate;
+            if (!_options.Report && fps > 0)
+            {
+                double spent = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                double budget = 1.0 / fps;
+                if (spent < budget)
+                {
+                    Raylib.WaitTime(budget - spent);
+                }
+            }
+
+            frameStart = Stopwatch.GetTimestamp();
         }
 
         host.Quit();
-        if (!_options.IsBounded && !_options.WindowWidth.HasValue)
+        // Only a plain interactive run remembers the window; bounded runs, a chosen size or a chosen preference
+        // file leave the user's settings alone.
+        if (!_options.IsBounded && !_options.WindowWidth.HasValue && _options.PrefsPath is null)
         {
             if (!settings.FullScreen)
             {
@@ -279,7 +318,8 @@ internal sealed unsafe class WindowApp
         }
 
         _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls, {scene.ParticlesDrawn} particles, {scene.TrailSegments} trail segments in the last frame"));
-        if (_options.Report)
+        // With the autopilot, standard output carries its attempt lines only.
+        if (_options.Report && pilot is null)
         {
             PrintReport(stats);
         }

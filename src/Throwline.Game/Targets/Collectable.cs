@@ -119,6 +119,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
     public void Hit(float Value, GameObject? knife)
     {
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.Hit();
         var mover = GetComponent<ObstacleMovement>();
         if (mover is not null && !mover.isHit)
         {
@@ -179,6 +180,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
             currentHealth = LayerHealth;
             layer.isOpen = false;
             layer.isAlive = false;
+            GameSound.Cut();
             Value -= remaining;
         }
 
@@ -321,6 +323,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
                 var particles = ParticleManager.Instance;
                 particles.InsParticle(particles.SplashParticle, piece.Position, 2f, anchor);
                 World.Haptics.Play(HapticPreset.Selection);
+                GameSound.Piece();
                 PlayerStatManager.Instance.GateEvolveValue += share;
                 EX_GameManager.Instance.player?.OnHandEvolve.Invoke();
                 piece.GameObject.SetActive(false);

@@ -158,6 +158,7 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
     public void Hit(float Value, GameObject? knife)
     {
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.Hit();
         var mover = Transform.Parent?.GameObject.GetComponent<ObstacleMovement>();
         if (mover is not null && !mover.isHit)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Throwline.Desktop.Rendering;
+namespace Throwline.Desktop.Rendering.Recording;
 
 /// <summary>
 /// The raylib drawing calls the renderers make, in one place, so a frame can be recorded and played back as a
