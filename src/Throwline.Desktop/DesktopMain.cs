@@ -30,7 +30,7 @@ internal static class DesktopMain
         }
         catch (DllNotFoundException ex)
         {
-            log.Error("no display: the native window library could not be loaded: " + ex.Message);
+            Console.Error.WriteLine("no display: the native window library could not be loaded: " + ex.Message);
             return 2;
         }
     }

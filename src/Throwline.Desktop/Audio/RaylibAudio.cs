@@ -11,10 +11,11 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 {
     private const int Voices = 4;
 
-    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _next = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, int> _next = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private bool _muted;
 
     private RaylibAudio(ILog log, bool device)
     {
@@ -24,7 +25,25 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public bool HasDevice { get; }
 
-    public bool Muted { get; set; }
+    /// <summary>Switching off also silences what is still ringing, so the win tune does not play on after the toggle.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            if (value && HasDevice)
+            {
+                foreach (var voices in _sounds.Values)
+                {
+                    foreach (var s in voices)
+                    {
+                        Raylib.StopSound(s);
+                    }
+                }
+            }
+        }
+    }
 
     public string? LastPlayed { get; private set; }
 
@@ -48,6 +67,13 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         foreach (string name in SoundSynth.Effects)
         {
             audio.Load(name, SoundSynth.Make(name));
+        }
+
+        // The two-word effects answer to their spelled-out names too ("wall hit", "wall_hit", "wall-hit").
+        foreach (var (alias, name) in SoundSynth.Aliases)
+        {
+            audio._sounds[alias] = audio._sounds[name];
+            audio._next[alias] = 0;
         }
 
         return audio;

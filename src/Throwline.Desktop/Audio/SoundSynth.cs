@@ -8,20 +8,38 @@ internal static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    public static readonly string[] Effects = ["throw", "hit", "cut", "gate", "money", "knock", "wallhit", "wallbreak", "win", "click"];
+    public static readonly string[] Effects =
+    [
+        "throw", "hit", "cut", "pop", "gate", "gatepass", "money", "knock", "wallhit", "wallbreak", "evolve", "win", "lose", "click", "buy", "deny",
+    ];
+
+    public static readonly (string Alias, string Effect)[] Aliases =
+    [
+        ("wall hit", "wallhit"), ("wall_hit", "wallhit"), ("wall-hit", "wallhit"),
+        ("wall break", "wallbreak"), ("wall_break", "wallbreak"), ("wall-break", "wallbreak"),
+    ];
 
     public static short[] Make(string effect) => effect switch
     {
         "throw" => Render(0.14f, (t, u) => Noise(t) * 0.5f * Band(u, 0.1f) + Sweep(t, 900f, 300f, 0.14f) * 0.25f, 2f),
         "hit" => Render(0.09f, (t, _) => (Square(t, 180f) * 0.4f) + (Noise(t) * 0.4f), 6f),
         "cut" => Render(0.18f, (t, _) => (Noise(t) * 0.35f) + (Sweep(t, 1400f, 500f, 0.18f) * 0.35f), 4f),
+        "pop" => Render(0.07f, (t, _) => Sweep(t, 700f, 1500f, 0.07f) * 0.6f, 4f),
         "gate" => Render(0.32f, (t, _) => (Sine(t, 660f) * 0.45f) + (Sine(t, 990f) * 0.25f), 3f),
+        // A rising pair of notes: the stat took the gate's value.
+        "gatepass" => Render(0.3f, (t, _) => (Sine(t, t < 0.1f ? 784f : 1175f) * 0.45f) + (Sine(t, t < 0.1f ? 1568f : 2350f) * 0.1f), 2.5f),
         "money" => Render(0.22f, (t, _) => Sine(t, t < 0.07f ? 1320f : 1760f) * 0.5f, 3f),
         "knock" => Render(0.25f, (t, _) => (Sweep(t, 160f, 60f, 0.25f) * 0.7f) + (Noise(t) * 0.15f), 5f),
         "wallhit" => Render(0.16f, (t, _) => (Square(t, 110f) * 0.35f) + (Noise(t) * 0.35f), 7f),
         "wallbreak" => Render(0.6f, (t, _) => (Noise(t) * 0.55f) + (Sweep(t, 200f, 50f, 0.6f) * 0.35f), 3f),
+        "evolve" => Render(0.45f, (t, _) => (Sweep(t, 400f, 1200f, 0.45f) * 0.4f) + (Sine(t, t < 0.15f ? 880f : t < 0.3f ? 1108f : 1318f) * 0.3f), 2f),
         "win" => Render(0.9f, (t, _) => Sine(t, t < 0.2f ? 523f : t < 0.4f ? 659f : t < 0.6f ? 784f : 1046f) * 0.45f, 1.2f),
+        "lose" => Render(0.7f, (t, _) => Sine(t, t < 0.25f ? 392f : t < 0.5f ? 330f : 262f) * 0.5f, 1.5f),
         "click" => Render(0.06f, (t, _) => Sine(t, 1200f) * 0.7f, 4f),
+        // A register chime: two bright notes over a short coin shimmer.
+        "buy" => Render(0.35f, (t, _) => (Sine(t, t < 0.08f ? 1046f : 1568f) * 0.45f) + (Noise(t) * 0.05f), 2.5f),
+        // A dull low double buzz: nothing happened.
+        "deny" => Render(0.2f, (t, _) => Square(t, t < 0.09f ? 150f : 120f) * 0.3f, 3f),
         _ => throw new KeyNotFoundException($"no sound effect named '{effect}'"),
     };
 

@@ -26,12 +26,21 @@ internal sealed record DesktopOptions
 
     public int? WindowHeight { get; init; }
 
-    /// <summary>Print frame-time figures as one JSON line on standard output at the end.</summary>
+    /// <summary>
+    /// Print figures as JSON lines on standard output: one line per level attempt with the autopilot, otherwise
+    /// the frame-time figures at the end.
+    /// </summary>
     public bool Report { get; init; }
+
+    /// <summary>The game plays itself (attract mode in the window).</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Stop after this many level attempts of the autopilot.</summary>
+    public int? Levels { get; init; }
 
     /// <summary>Draw the same calls without the host or the scene's bookkeeping (the bench's baseline loop).</summary>
     public bool BareLoop { get; init; }
 
     /// <summary>A bounded run (tests, screenshots, benches): it leaves the desktop settings alone.</summary>
-    public bool IsBounded => Frames.HasValue || Seconds.HasValue;
+    public bool IsBounded => Frames.HasValue || Seconds.HasValue || Levels.HasValue;
 }

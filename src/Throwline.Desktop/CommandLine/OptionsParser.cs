@@ -16,7 +16,9 @@ internal static class OptionsParser
         "  --prefs PATH       keep preferences in PATH instead of the user's file\n" +
         "  --seed N           seed the game's random numbers\n" +
         "  --window WxH       window size in pixels (default 540x960)\n" +
-        "  --report           print frame-time figures as one JSON line on standard output\n" +
+        "  --autopilot        the game plays itself (an attract mode in the window)\n" +
+        "  --levels N         with --autopilot: stop after N level attempts\n" +
+        "  --report           print one JSON line per level attempt with --autopilot, else frame-time figures\n" +
         "  --bare             draw the demo's calls in a bare loop (baseline for --report)\n" +
         "  --help             show this text\n" +
         "keys: F11 or Alt+Enter full screen, Esc pause, F3 overlay, A/D steer";
@@ -53,6 +55,22 @@ internal static class OptionsParser
                 case "--report":
                     options = options with { Report = true };
                     break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
+                    break;
+                case "--levels":
+                {
+                    string? v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels <= 0)
+                    {
+                        error = $"--levels needs a positive whole number, not '{v ?? "(nothing)"}'";
+                        return false;
+                    }
+
+                    options = options with { Levels = levels };
+                    break;
+                }
+
                 case "--bare":
                     options = options with { BareLoop = true, Demo = true };
                     break;
@@ -126,6 +144,12 @@ internal static class OptionsParser
                     error = $"unknown option '{arg}'";
                     return false;
             }
+        }
+
+        if (options.Levels.HasValue && !options.Autopilot)
+        {
+            error = "--levels counts the autopilot's attempts; add --autopilot";
+            return false;
         }
 
         return true;

@@ -18,6 +18,7 @@ internal static class HeadlessRunner
         var host = HostFactory.Create(options, log, input, new RecordingAudio(), new RecordingHaptics());
         long maxFrames = options.Frames ?? long.MaxValue;
         double maxSeconds = options.Seconds ?? double.PositiveInfinity;
+        var pilot = AutopilotRun.Attach(options, log, host, input);
         long frames = 0;
         double start = host.GameSeconds;
         bool stop = false;
@@ -27,8 +28,9 @@ internal static class HeadlessRunner
             e.Cancel = true;
             stop = true;
         };
-        while (!stop && frames < maxFrames && host.World.Clock.UnscaledTime - start < maxSeconds)
+        while (!stop && frames < maxFrames && host.World.Clock.UnscaledTime - start < maxSeconds && !(pilot?.Done ?? false))
         {
+            pilot?.BeforeFrame(GameHost.DefaultFrameTime);
             host.Step(1, GameHost.DefaultFrameTime);
             frames++;
         }

@@ -24,6 +24,7 @@ internal sealed class DesktopInput : IInput
     private readonly VirtualStick _stick = new();
     private Vector2 _lastMouse;
     private bool _mouseWasDown;
+    private bool _ignorePointer;
 
     public DesktopInput()
     {
@@ -43,6 +44,9 @@ internal sealed class DesktopInput : IInput
     public bool Accepting { get; set; } = true;
 
     public int TouchCount { get; private set; }
+
+    /// <summary>The held button is not seen by the game until it has been let go (the click that ended a pause).</summary>
+    public void IgnorePointerUntilReleased() => _ignorePointer = true;
 
     public Vector2 TouchDelta { get; private set; }
 
@@ -78,6 +82,12 @@ internal sealed class DesktopInput : IInput
         var mouse = Raylib.GetMousePosition();
         int touches = Raylib.GetTouchPointCount();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
+        if (_ignorePointer)
+        {
+            _ignorePointer = mouseDown;
+            mouseDown = false;
+        }
+
         var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : mouse;
         var area = Area;
         var reference = area.WindowToReference(pointer);

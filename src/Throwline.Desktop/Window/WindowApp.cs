@@ -83,7 +83,8 @@ internal sealed unsafe class WindowApp
     {
         if (!HasDisplay(out string why))
         {
-            _log.Error("no display: " + why);
+            // Exactly one line, and no window library touched: nothing else is printed on the way out.
+            Console.Error.WriteLine("no display: " + why);
             return 2;
         }
 
@@ -104,7 +105,7 @@ internal sealed unsafe class WindowApp
         Raylib.InitWindow(width, height, "Throwline");
         if (!Raylib.IsWindowReady())
         {
-            _log.Error("no display: the window could not be opened (see the log lines above)");
+            Console.Error.WriteLine("no display: the window could not be opened (see raylib's lines above)");
             return 2;
         }
 
@@ -152,9 +153,12 @@ internal sealed unsafe class WindowApp
         var ui = new UiRenderer(scene, fonts, text);
         var overlay = new Overlay(fonts);
         var stats = new FrameStats(_options.Report);
+        // In attract mode the autopilot's scripted finger drives the game; the window's own keys still work.
         int toldWidth = Raylib.GetScreenWidth();
         int toldHeight = Raylib.GetScreenHeight();
-        var host = HostFactory.Create(_options, _log, input, audio, haptics, toldWidth, toldHeight);
+        var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
+        var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics, toldWidth, toldHeight);
+        var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.
         Raylib.SetTargetFPS(0);
@@ -217,6 +221,8 @@ internal sealed unsafe class WindowApp
             if (paused && Raylib.IsMouseButtonPressed(MouseButton.Left) && focused)
             {
                 paused = false;
+                // The click that resumes is not a tap in the game.
+                input.IgnorePointerUntilReleased();
             }
 
             int sw = Raylib.GetScreenWidth();
@@ -243,6 +249,7 @@ internal sealed unsafe class WindowApp
             if (!paused)
             {
                 input.Accepting = true;
+                pilot?.BeforeFrame(dt);
                 host.Step(1, dt);
                 frames++;
             }
@@ -261,7 +268,7 @@ internal sealed unsafe class WindowApp
 
             overlay.Draw(area, stats, haptics.LastEffect, haptics.Enabled);
             shown++;
-            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9;
+            bool done = shown >= maxFrames || host.World.Clock.UnscaledTime - startGame >= maxSeconds - 1e-9 || (pilot?.Done ?? false);
             if (done && _options.ScreenshotPath is not null && !wroteShot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -296,7 +303,9 @@ internal sealed unsafe class WindowApp
         }
 
         host.Quit();
-        if (!_options.IsBounded && !_options.WindowWidth.HasValue)
+        // Only a plain interactive run remembers the window; bounded runs, a chosen size or a chosen preference
+        // file leave the user's settings alone.
+        if (!_options.IsBounded && !_options.WindowWidth.HasValue && _options.PrefsPath is null)
         {
             if (!settings.FullScreen)
             {
@@ -308,7 +317,8 @@ internal sealed unsafe class WindowApp
         }
 
         _log.Info(FormattableString.Invariant($"window: {frames} frames, {host.World.Clock.UnscaledTime - startGame:F2} s of game time, {scene.DrawCalls} draw calls, {scene.ParticlesDrawn} particles, {scene.TrailSegments} trail segments in the last frame"));
-        if (_options.Report)
+        // With the autopilot, standard output carries its attempt lines only.
+        if (_options.Report && pilot is null)
         {
             PrintReport(stats);
         }

@@ -51,8 +51,9 @@ public static class GameScene
         camera.AddComponent<AudioListener>();
         var markers = new List<Transform>
         {
-            Marker(rig, "CamPos_Idle", new Vector3(0f, 6f, -8.5f), new Vector3(28f, 0f, 0f)),
-            Marker(rig, "CamPos_Run", new Vector3(0f, 7.5f, -9.5f), new Vector3(32f, 0f, 0f)),
+            Marker(rig, "CamPos_Idle", new Vector3(0f, 7f, -9.5f), new Vector3(29f, 0f, 0f)),
+            // The run pose looks well ahead, so the character stands in the lower third and what comes fills the middle.
+            Marker(rig, "CamPos_Run", new Vector3(0f, 6.2f, -7.4f), new Vector3(20f, 0f, 0f)),
             Marker(rig, "CamPos_Finish", new Vector3(0f, 9f, -14f), new Vector3(24f, 0f, 0f)),
         };
         camera.Transform.LocalPosition = markers[0].LocalPosition;

@@ -272,9 +272,9 @@ public static class PlayerTemplates
         knife.knifeSpeed = KnifeSpeed;
         knife.trail = trail;
 
-        // The looks are drawn half as big again as they are modelled, so a knife reads at a glance from the camera.
+        // The looks are drawn nearly twice as big as they are modelled, so a knife reads at a glance from the camera.
         var looks = Child(root.Transform, "Looks", Vector3.Zero);
-        looks.LocalScale = new Vector3(1.5f);
+        looks.LocalScale = new Vector3(1.8f);
         var white = new Material("KnifeLook", Color.White);
         for (int tier = 0; tier < PlayerMeshes.KnifeLookCount; tier++)
         {
@@ -287,12 +287,13 @@ public static class PlayerTemplates
 
         knife.knives = looks.GameObject;
 
-        var canvas = Child(root.Transform, "Canvas", new Vector3(0f, 0.38f, 0.1f));
+        var canvas = Child(root.Transform, "Canvas", new Vector3(0f, 0.46f, 0.1f));
         var label = canvas.GameObject.AddComponent<WorldLabel>();
         label.Size = 0.22f;
         label.Color = Color.White;
         knife.canvas = canvas.GameObject;
         knife.valueText = label;
+        root.AddComponent<PlayerKnifeLabel>().label = label;
 
         var boost = Child(root.Transform, "Boost", new Vector3(0f, 0f, -0.2f));
         var particles = boost.GameObject.AddComponent<ParticleSystem>();

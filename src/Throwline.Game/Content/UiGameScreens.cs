@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Game.Economy;
 using Throwline.Game.UI;
 using Throwline.Platform;
@@ -110,6 +111,7 @@ public static class UiGameScreens
         // The start control covers the open middle of the screen, clear of the cards, toggles and tap buttons.
         var tap = HiddenButton(group.Transform, "TapToStart", Center, new Vector2(0f, 60f), new Vector2(780f, 980f), () =>
         {
+            GameSound.Click();
             EX_UIManager.Instance.PlayButton();
             start.StartRun();
         });
@@ -136,7 +138,12 @@ public static class UiGameScreens
         var root = Group(parent, name, TopLeft, position, new Vector2(120f, 120f));
         var off = Look(root.Transform, "Off", UiPalette.Disabled, offPicture, true);
         var on = Look(root.Transform, "On", UiPalette.Blue, onPicture, false);
-        HiddenButton(root.Transform, "Hit", Center, Vector2.Zero, new Vector2(120f, 120f), onClick);
+        // The click follows the switch: switching sound off is silent, switching it on is heard.
+        HiddenButton(root.Transform, "Hit", Center, Vector2.Zero, new Vector2(120f, 120f), () =>
+        {
+            onClick();
+            GameSound.Click();
+        });
         return [off, on];
 
         static GameObject Look(Transform parent, string name, Color color, string picture, bool crossed)

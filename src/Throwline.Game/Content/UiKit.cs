@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Game.UI;
 using Throwline.Platform;
 
@@ -87,8 +88,8 @@ internal static class UiKit
     }
 
     /// <summary>
-    /// A raised, rounded button with a caption; <paramref name="onClick"/> runs on release inside it. The root
-    /// catches the pointer; its face, drawn over its shade, answers hover and press.
+    /// A raised, rounded button with a caption; <paramref name="onClick"/> runs on release inside it, after the
+    /// button's click sound. The root catches the pointer; its face, drawn over its shade, answers hover and press.
     /// </summary>
     public static Button TextButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, float fontSize = 64f)
     {
@@ -101,6 +102,7 @@ internal static class UiKit
         var face = Panel(root.Transform, "Face", Center, Vector2.Zero, size, color, radius);
         Label(face.Transform, "Caption", caption, fontSize, Color.White, Center, new Vector2(0f, 4f), size, true, 3f);
         var button = root.AddComponent<Button>();
+        button.OnClick.AddListener(GameSound.Click);
         button.OnClick.AddListener(onClick);
         var feel = root.AddComponent<ButtonFace>();
         feel.button = button;

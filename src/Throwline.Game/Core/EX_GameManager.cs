@@ -72,6 +72,8 @@ public sealed class EX_GameManager : GameManager<EX_GameManager>
         }
 
         World.Analytics.LevelCompleted(EX_LevelManager.Instance.currentLevelNumber + 1);
+        // Every level ends on the finish road, so the win is what completes the strip's last stage.
+        GameFlowHooks.StageFinish();
         base.Win();
     }
 

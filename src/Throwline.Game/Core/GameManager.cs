@@ -34,6 +34,7 @@ public abstract class GameManager<T> : Singleton<T>
         World.Prefs.SetInt(SavedKeys.Level, EX_LevelManager.Instance.currentLevelNumber + 1);
         state = STATE.Win;
         World.Haptics.Play(HapticPreset.Success);
+        GameSound.Win();
         GameFlowHooks.ShowLevelCompletePanel(3);
     }
 
@@ -41,6 +42,7 @@ public abstract class GameManager<T> : Singleton<T>
     {
         state = STATE.Lose;
         World.Haptics.Play(HapticPreset.Failure);
+        GameSound.Lose();
         GameFlowHooks.ShowGameOverPanel();
     }
 

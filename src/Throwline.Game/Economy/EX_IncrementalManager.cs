@@ -192,7 +192,11 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
         panel?.DOMoveY(HiddenY, 0.4f).SetEase(Ease.InBack).OnComplete(() => panel.GameObject.SetActive(false));
     }
 
-    public void DisabledHaptic() => World.Haptics.Constant(0.2f, 0.25f, 0.2f);
+    public void DisabledHaptic()
+    {
+        World.Haptics.Constant(0.2f, 0.25f, 0.2f);
+        GameSound.Deny();
+    }
 
     protected override void Start()
     {
@@ -225,6 +229,7 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
         }
 
         World.Haptics.Play(HapticPreset.MediumImpact);
+        GameSound.Buy();
         inc.level += 1;
         World.Prefs.SetInt(LevelKey(inc.ID), inc.level);
         inc.currentCost = FindNextCost(inc);

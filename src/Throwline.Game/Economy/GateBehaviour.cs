@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Game.Player;
 using Throwline.Game.Platform;
 using Throwline.Game.Track;
@@ -145,6 +146,7 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
         }
 
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.GateHit();
         GateValue += Value;
 
         Transform.DOComplete();
@@ -155,6 +157,7 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
     public void Interact()
     {
         World.Haptics.Play(HapticPreset.SoftImpact);
+        GameSound.GatePass();
         var stats = PlayerStatManager.Instance;
         if (stats is not null)
         {

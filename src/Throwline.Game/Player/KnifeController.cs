@@ -240,6 +240,7 @@ public class KnifeController : SceneBehaviour
 
         boostParticle?.SetActive(true);
         isFired = true;
+        GameSound.Throw();
         Transform.DOScale(1f, 0.2f);
         Transform.SetParent(null, true);
         canvas?.SetActive(false);

@@ -65,6 +65,7 @@ public partial class PlayerController
         {
             other.Enabled = false;
             EX_CurrencyManager.Instance.InGameMoney += 25f;
+            GameSound.Money();
             var at = obj.Transform.Position;
             var particles = ParticleManager.Instance;
             particles.InsParticle(particles.FinMoneyCollectParticle, new Vector3(at.X, 0.75f, at.Z + 1f), 2f, null);
@@ -96,6 +97,7 @@ public partial class PlayerController
     private void CollectMoney(Collider other)
     {
         EX_CurrencyManager.Instance.InGameMoney += 5f;
+        GameSound.Money();
         other.Enabled = false;
         var pickup = other.GameObject;
         pickup.Transform.DOScale(0.5f, 0.1f).SetDelay(0.2f).OnComplete(() => pickup.SetActive(false));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Throwline.Game.Core;
 using Throwline.Platform;
 
 namespace Throwline.Game.Player;
@@ -35,6 +36,7 @@ public partial class PlayerController
         if (n != oldIndex)
         {
             World.Haptics.Play(HapticPreset.RigidImpact);
+            GameSound.Evolve();
             if (rightHand is not null)
             {
                 Pulse(rightHand);

@@ -40,6 +40,8 @@ public sealed class Collectable : SceneBehaviour, IDamageable
 
     private float currentHealth;
 
+    private readonly Dictionary<Layer, string> _cutKeys = new();
+
     /// <summary>Child 0 is the rest pose of a knife in the outermost layer, child 7 in the innermost.</summary>
     public Transform? KnifePoseParent;
 
@@ -117,6 +119,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
     public void Hit(float Value, GameObject? knife)
     {
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.Hit();
         var mover = GetComponent<ObstacleMovement>();
         if (mover is not null && !mover.isHit)
         {
@@ -177,6 +180,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
             currentHealth = LayerHealth;
             layer.isOpen = false;
             layer.isAlive = false;
+            GameSound.Cut();
             Value -= remaining;
         }
 
@@ -194,9 +198,18 @@ public sealed class Collectable : SceneBehaviour, IDamageable
     }
 
     /// <summary>Key of the cut tween of one layer: one running cut per (target, layer) pair.</summary>
-    internal string CutKey(Layer layer) =>
-        GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "CutAnim" +
-        (layer.leftLayer?.GameObject.InstanceId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal string CutKey(Layer layer)
+    {
+        // Every hit asks for the key; instance ids never change, so each layer's key is built once.
+        if (!_cutKeys.TryGetValue(layer, out string? key))
+        {
+            key = GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "CutAnim" +
+                (layer.leftLayer?.GameObject.InstanceId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _cutKeys[layer] = key;
+        }
+
+        return key;
+    }
 
     public void LayerAnim(float Value, Layer layer)
     {
@@ -310,6 +323,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
                 var particles = ParticleManager.Instance;
                 particles.InsParticle(particles.SplashParticle, piece.Position, 2f, anchor);
                 World.Haptics.Play(HapticPreset.Selection);
+                GameSound.Piece();
                 PlayerStatManager.Instance.GateEvolveValue += share;
                 EX_GameManager.Instance.player?.OnHandEvolve.Invoke();
                 piece.GameObject.SetActive(false);

@@ -119,13 +119,19 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
 
     public void Jump()
     {
-        var collider = GetComponent<Collider>();
+        // A locked pickup that the character has passed lands here every frame: the jump's completion is a closure,
+        // kept in its own method so that this path allocates nothing.
         if (isLocked)
         {
-            SetCollider(collider, false);
+            SetCollider(GetComponent<Collider>(), false);
             return;
         }
 
+        JumpAway(GetComponent<Collider>());
+    }
+
+    private void JumpAway(Collider? collider)
+    {
         var mover = Transform.Parent?.GameObject.GetComponent<ObstacleMovement>();
         if (mover is not null)
         {
@@ -152,6 +158,7 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
     public void Hit(float Value, GameObject? knife)
     {
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.Hit();
         var mover = Transform.Parent?.GameObject.GetComponent<ObstacleMovement>();
         if (mover is not null && !mover.isHit)
         {

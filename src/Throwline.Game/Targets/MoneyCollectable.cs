@@ -49,6 +49,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
         }
 
         World.Haptics.Play(HapticPreset.MediumImpact);
+        GameSound.Hit();
         // A hit without a knife (a call from code) has nothing to lift, so it cuts at once.
         if (knife is null)
         {
@@ -98,6 +99,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
             return;
         }
 
+        GameSound.Cut();
         Cut();
         var own = GetComponent<Collider>();
         if (own is not null)

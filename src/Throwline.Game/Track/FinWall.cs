@@ -81,6 +81,7 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
         Transform.DOScale(new Vector3(0.1f), 0.05f).SetRelative().SetLoops(2, LoopType.Yoyo);
         WallHealth = Clamped(WallHealth, Value);
         World.Haptics.Play(HapticPreset.LightImpact);
+        GameSound.WallHit();
         MakeHole();
         holeCount++;
         Kill();
@@ -127,6 +128,7 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
             WallMoney.Transform.SetParent(null, true);
         }
 
+        GameSound.WallBreak();
         Transform.DOComplete();
         Transform.DOMoveY(-3f, 0.2f).SetRelative().SetEase(Ease.InBack).OnComplete(() =>
         {
@@ -163,6 +165,7 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
         var particles = ParticleManager.Instance;
         particles.InsParticle(particles.ObstacleHitParticle, new Vector3(at.X, 2f, at.Z), 2f, null);
         World.Haptics.Constant(0.5f, 0.1f, 0.2f);
+        GameSound.Knock();
         EX_CameraManager.Instance.CamShake(0.3f, 0.2f, 40, 90);
         EX_TimeManager.Delay(1.5f, () => EX_GameManager.Instance.Win());
 

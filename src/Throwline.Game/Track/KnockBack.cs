@@ -23,6 +23,7 @@ internal static class KnockBack
         var particles = ParticleManager.Instance;
         particles.InsParticle(particles.ObstacleHitParticle, new Vector3(at.X, 1f, (at.Z + hazardZ) * 0.5f), 2f, null);
         World.Haptics.Constant(0.5f, 0.1f, 0.2f);
+        GameSound.Knock();
         EX_CameraManager.Instance.CamShake(0.3f, 0.2f, 40, 90);
     }
 }

@@ -56,6 +56,7 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
         if (currentLayerCount >= 2)
         {
             World.Haptics.Play(HapticPreset.LightImpact);
+            GameSound.Hit();
             Turn(rightSide, 15f, 0.1f)?.SetLoops(2, LoopType.Yoyo);
             Turn(leftSide, -15f, 0.1f)?.SetLoops(2, LoopType.Yoyo);
             shrinkTime = 0.2f;
@@ -63,6 +64,7 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
         else
         {
             World.Haptics.Play(HapticPreset.RigidImpact);
+            GameSound.Cut();
             Turn(rightSide, 90f, 0.2f);
             var leftTurn = Turn(leftSide, -90f, 0.2f);
             var collider = GetComponent<Collider>();

@@ -21,6 +21,11 @@ public sealed class Traps : SceneBehaviour
 
     private int phaseCount;
 
+    // A trap loops for the whole level, a phase every second or so: the completions are made once per phase and
+    // reused, so the loop allocates nothing once it has gone round.
+    private readonly Dictionary<Phase, Action> _phaseDone = new();
+    private Action? _next;
+
     internal int PhaseCount => phaseCount;
 
     protected override void Start()
@@ -56,7 +61,25 @@ public sealed class Traps : SceneBehaviour
             _ => null,
         };
 
-        tween?.SetEase(phase.easeType).OnComplete(() =>
-            Transform.DOMoveX(Transform.Position.X, phase.delay).OnComplete(PhaseController));
+        tween?.SetEase(phase.easeType).OnComplete(PhaseDone(phase));
+    }
+
+    private Action PhaseDone(Phase phase)
+    {
+        if (!_phaseDone.TryGetValue(phase, out var done))
+        {
+            done = MakePhaseDone(phase);
+            _phaseDone[phase] = done;
+        }
+
+        return done;
+    }
+
+    // Apart from PhaseDone: a captured parameter costs its closure at the start of the method that captures it.
+    private Action MakePhaseDone(Phase phase)
+    {
+        _next ??= PhaseController;
+        var next = _next;
+        return () => Transform.DOMoveX(Transform.Position.X, phase.delay).OnComplete(next);
     }
 }

@@ -87,6 +87,7 @@ public abstract class UIManager<T> : Singleton<T>
         Incrementals?.DOLocalMoveX(1.5f * GameScreen.Width, 0.2f).SetEase(Ease.InBack);
         var currency = EX_CurrencyManager.Instance;
         currency.EarnMoney(currency.InGameMoney, 1f);
+        GameSound.Money();
         reward?.SetActive(true);
         EX_TimeManager.Delay(1f, () => nextLevelButton?.SetActive(true));
     }

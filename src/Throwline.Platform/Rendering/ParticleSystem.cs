@@ -4,7 +4,9 @@ namespace Throwline.Platform;
 
 /// <summary>
 /// Bursts of short-lived particles, simulated in world space in a fixed-capacity ring and advanced by the world
-/// after the routines each frame. <see cref="Play"/> emits a burst at once; a looping system bursts again every
+/// after the routines each frame. <see cref="Play"/> starts the system: its burst leaves at the next advance, from
+/// wherever the object is by then, so an effect taken from a pool, placed and played in one frame bursts in its new
+/// place. Play on a system that is playing changes nothing. A looping system bursts again every
 /// <see cref="Duration"/> seconds and emits <see cref="EmissionRate"/> particles a second in between. When the
 /// ring is full, the oldest particle gives way.
 /// </summary>
@@ -16,6 +18,7 @@ public sealed class ParticleSystem : Component
     private float _time;
     private float _emitDebt;
     private bool _emitting;
+    private bool _burstPending;
     private uint _random;
 
     public ParticleSystem()
@@ -93,14 +96,23 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        if (_emitting)
+        {
+            return;
+        }
+
         _emitting = true;
+        _burstPending = true;
         _time = 0f;
         _emitDebt = 0f;
-        Emit(BurstCount);
     }
 
     /// <summary>Stops emitting; the particles already out live their lives.</summary>
-    public void Stop() => _emitting = false;
+    public void Stop()
+    {
+        _emitting = false;
+        _burstPending = false;
+    }
 
     public void Clear()
     {
@@ -108,6 +120,7 @@ public sealed class ParticleSystem : Component
         _count = 0;
     }
 
+    /// <summary>Emits particles at once from where the object is now.</summary>
     public void Emit(int count)
     {
         var t = GameObject.Transform;
@@ -121,6 +134,12 @@ public sealed class ParticleSystem : Component
 
     internal void Advance(float deltaTime, Vector3 gravity)
     {
+        if (_burstPending)
+        {
+            _burstPending = false;
+            Emit(BurstCount);
+        }
+
         if (deltaTime <= 0f)
         {
             return;
@@ -185,6 +204,7 @@ public sealed class ParticleSystem : Component
     {
         GameObject.World.Rendering.Remove(this);
         _emitting = false;
+        _burstPending = false;
         Clear();
     }
 

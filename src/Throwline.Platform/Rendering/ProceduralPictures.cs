@@ -118,7 +118,7 @@ public static class ProceduralPictures
         // Asphalt with fine grain, light edge lines and a dashed centre line.
         uint h = Hash((uint)px, (uint)py);
         float grain = ((h & 0xFF) / 255f * 0.05f) - 0.025f;
-        var c = new Color(0.36f + grain, 0.38f + grain, 0.43f + grain);
+        var c = new Color(0.45f + grain, 0.48f + grain, 0.55f + grain);
         if (px < 6 || px >= 122)
         {
             c = new Color(0.93f, 0.93f, 0.9f);

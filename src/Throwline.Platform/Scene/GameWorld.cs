@@ -508,8 +508,13 @@ public sealed class GameWorld
 
     private static void SetDeadTree(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        // By index over the count at entry rather than over a copy: a destroy happens in play (knives, labels), and
+        // components are only ever removed at the end of the frame, so callbacks here can at most append.
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             c.DestroyRequested = true;
             c.RefreshLive();
         }
@@ -522,8 +527,11 @@ public sealed class GameWorld
 
     private void RemoveTree(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             c.OnRemoved();
             UnregisterBehaviour(c);
             c.IsDestroyed = true;

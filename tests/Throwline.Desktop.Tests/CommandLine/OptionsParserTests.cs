@@ -7,13 +7,15 @@ public class OptionsParserTests
     [Fact]
     public void Every_option_lands_in_its_field()
     {
-        string[] args = ["--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "out/shot.png", "--prefs", "/tmp/p.json", "--seed", "-7", "--window", "720x1280", "--demo", "--report"];
+        string[] args = ["--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "out/shot.png", "--prefs", "/tmp/p.json", "--seed", "-7", "--window", "720x1280", "--demo", "--report", "--autopilot", "--levels", "3"];
 
         Assert.True(OptionsParser.TryParse(args, out var o, out string error), error);
 
         Assert.True(o.Headless);
         Assert.True(o.Demo);
         Assert.True(o.Report);
+        Assert.True(o.Autopilot);
+        Assert.Equal(3, o.Levels);
         Assert.Equal(120, o.Frames);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal("out/shot.png", o.ScreenshotPath);
@@ -50,6 +52,9 @@ public class OptionsParserTests
     [InlineData("--screenshot", "--screenshot needs")]
     [InlineData("--prefs --headless", "--prefs needs")]
     [InlineData("headless", "unknown option 'headless'")]
+    [InlineData("--autopilot --levels 0", "--levels needs")]
+    [InlineData("--autopilot --levels two", "--levels needs")]
+    [InlineData("--levels 2", "add --autopilot")]
     public void Malformed_or_unknown_options_are_refused_with_a_reason(string line, string fragment)
     {
         Assert.False(OptionsParser.TryParse(line.Split(' '), out _, out string error));

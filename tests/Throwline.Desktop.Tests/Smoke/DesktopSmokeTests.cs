@@ -70,6 +70,29 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.NotEqual(png[20, 270], png[480, 100]);
     }
 
+    [DisplayFact]
+    public void A_report_prints_one_json_line_of_frame_figures_for_the_window_and_for_the_bare_loop()
+    {
+        foreach (string mode in new[] { "--demo", "--bare" })
+        {
+            var r = DesktopProcess.Run([mode, "--frames", "40", "--report", "--prefs", Path.Combine(_dir, "r.json")], underDisplay: true, Home());
+
+            Assert.True(r.ExitCode == 0, $"{mode}: exit {r.ExitCode}; stderr:\n{r.StdErr}");
+            string[] lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var line = Assert.Single(lines);
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            var root = json.RootElement;
+            Assert.Equal(mode == "--bare" ? "bare-loop" : "window", root.GetProperty("kind").GetString());
+            Assert.Equal(40, root.GetProperty("frames").GetInt32());
+            foreach (string key in new[] { "update_ms_median", "update_ms_p99", "draw_ms_median", "draw_ms_p99", "frame_ms_median", "frame_ms_p99" })
+            {
+                Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
+            }
+
+            Assert.True(root.GetProperty("draw_ms_median").GetDouble() > 0);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_2()
     {
@@ -80,7 +103,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var r = DesktopProcess.Run(["--demo", "--frames", "5"], underDisplay: false, env);
 
         Assert.Equal(2, r.ExitCode);
-        Assert.StartsWith("error: no display: ", r.StdErr, StringComparison.Ordinal);
+        Assert.StartsWith("no display: ", r.StdErr, StringComparison.Ordinal);
         Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
@@ -97,6 +120,28 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("headless: 60 frames, 1.00 s of game time", r.StdErr, StringComparison.Ordinal);
         Assert.Equal(string.Empty, r.StdOut);
         Assert.False(Directory.Exists(Path.Combine(_dir, "home", ".config", "throwline")));
+    }
+
+    [Fact]
+    public void The_headless_autopilot_plays_the_asked_number_of_attempts_and_prints_one_report_line_for_each()
+    {
+        string prefs = Path.Combine(_dir, "autopilot", "prefs.json");
+        var env = Home();
+        env["DISPLAY"] = null;
+
+        var r = DesktopProcess.Run(["--headless", "--autopilot", "--levels", "2", "--report", "--prefs", prefs], underDisplay: false, env);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}; stderr:\n{r.StdErr}");
+        string[] lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        string[] fields = ["level", "asset", "result", "seconds", "runMoney", "balance", "upgradesBought", "gatesPassed", "wallsBroken", "bestDistance"];
+        var first = System.Text.Json.JsonDocument.Parse(lines[0]).RootElement;
+        var second = System.Text.Json.JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal(fields, first.EnumerateObject().Select(p => p.Name));
+        Assert.Equal((1, "Levels/Level_1", "Win"), (first.GetProperty("level").GetInt32(), first.GetProperty("asset").GetString(), first.GetProperty("result").GetString()));
+        // The default order plays Level_3 second.
+        Assert.Equal((2, "Levels/Level_3"), (second.GetProperty("level").GetInt32(), second.GetProperty("asset").GetString()));
+        Assert.Contains("autopilot: level 1", r.StdErr, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public sealed class LevelOrderTests
     }
 
     [Theory]
-    // stored "levels", stored "level", asset built, whether an error is logged
+    // stored "levels", stored "level", asset built (an order naming nothing buildable falls back to Level_1), whether an error is logged
     [InlineData("7", 0, "Levels/Level_7", false)]
     [InlineData("7", 3, "Levels/Level_7", false)]
     [InlineData("7", 90, "Levels/Level_7", false)]

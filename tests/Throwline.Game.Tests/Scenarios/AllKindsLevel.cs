@@ -8,7 +8,7 @@ public static class AllKindsLevel
     public const string Json = """
     {
       "version": 1,
-      "stageCount": 1,
+      "stageCount": 2,
       "objects": [
         { "kind": "road", "position": [0, 0, -10], "values": { "length": 10, "width": 9 } },
         { "kind": "ground", "position": [0, 0, 0], "values": { "length": 160 } },
@@ -24,6 +24,7 @@ public static class AllKindsLevel
         { "kind": "obstacleRL", "position": [0, 0, 96], "values": { "saw": true, "health": 1 } },
         { "kind": "trap", "position": [-3.6, 0, 106], "values": { "phases": [ { "mode": "rotate", "vector": [0, 90, 0], "time": 1, "delay": 0.5 } ] } },
         { "kind": "rope", "position": [0, 0, 116], "values": { "layers": 1 } },
+        { "kind": "stageEnd", "position": [0, 0, 120] },
         { "kind": "moneyLane", "position": [0, 0, 124], "values": { "length": 20, "ropes": [ { "lane": "Center", "z": 12, "layers": 2 } ], "money": [ { "lane": "Center", "z": 5 } ] } },
         { "kind": "finishTrigger", "position": [0, 0, 158], "values": { "width": 9 } },
         { "kind": "levelEnd", "position": [0, 0, 160] }

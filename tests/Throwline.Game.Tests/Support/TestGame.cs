@@ -28,6 +28,8 @@ public sealed class TestGame : IDisposable
 
     public RecordingHaptics Haptics => (RecordingHaptics)Host.Services.Haptics;
 
+    public RecordingAudio Audio => (RecordingAudio)Host.Services.Audio;
+
     public ScriptedInput Input => (ScriptedInput)Host.Services.Input;
 
     public PreferenceStore Prefs => Host.Services.Prefs;

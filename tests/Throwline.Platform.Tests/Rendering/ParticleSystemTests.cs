@@ -29,9 +29,12 @@ public class ParticleSystemTests
             p.Duration = 0.2f;
         });
 
-        Assert.Equal(12, ps.ParticleCount);
+        // The burst leaves at the first animation update after Play, not inside it.
+        Assert.Equal(0, ps.ParticleCount);
         Assert.True(ps.IsPlaying);
-        host.Step(27);
+        host.Step(1);
+        Assert.Equal(12, ps.ParticleCount);
+        host.Step(26);
         Assert.Equal(12, ps.ParticleCount);
         Assert.False(ps.IsEmitting);
         host.Step(5);
@@ -62,7 +65,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_full_ring_lets_the_oldest_particle_go_for_the_newest()
+    public void A_full_ring_lets_the_oldest_particle_go_for_the_newest_and_play_while_playing_changes_nothing()
     {
         var (host, ps) = Make(p =>
         {
@@ -75,12 +78,33 @@ public class ParticleSystemTests
         ps.Play();
         host.Step(10);
         ps.Play();
+        host.Step(1);
+        Assert.Equal(6, ps.ParticleCount);
+        ps.Emit(6);
 
         Assert.Equal(8, ps.ParticleCount);
         // Four of the first burst gave way: two of it are left, oldest first, then the six of the second.
         Assert.True(ps.GetParticle(0).Age > 0.1f);
         Assert.True(ps.GetParticle(1).Age > 0.1f);
         Assert.Equal(0f, ps.GetParticle(2).Age);
+    }
+
+    [Fact]
+    public void An_effect_placed_after_it_is_played_bursts_from_its_new_place()
+    {
+        var (host, ps) = Make(p =>
+        {
+            p.PlayOnAwake = false;
+            p.Shape.Radius = 0f;
+            p.StartSpeed = 0f;
+            p.GravityModifier = 0f;
+        });
+
+        ps.Play();
+        ps.Transform.Position = new System.Numerics.Vector3(3f, 1f, 7f);
+        host.Step(1);
+
+        Assert.Equal(new System.Numerics.Vector3(3f, 1f, 7f), ps.GetParticle(0).Position);
     }
 
     [Fact]
@@ -107,11 +131,13 @@ public class ParticleSystemTests
     public void Deactivating_the_object_clears_the_particles_and_reactivating_plays_again()
     {
         var (host, ps) = Make(p => p.BurstCount = 4);
+        host.Step(1);
 
         ps.GameObject.SetActive(false);
         Assert.Equal(0, ps.ParticleCount);
         Assert.DoesNotContain(ps, host.World.Rendering.ParticleSystems);
         ps.GameObject.SetActive(true);
+        host.Step(1);
         Assert.Equal(4, ps.ParticleCount);
     }
 }

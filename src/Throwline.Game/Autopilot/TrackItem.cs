@@ -1,0 +1,97 @@
+using Throwline.Game.Economy;
+using Throwline.Game.Targets;
+using Throwline.Game.Track;
+using Throwline.Platform;
+
+namespace Throwline.Game.Autopilot;
+
+/// <summary>One track object as the autopilot sees it: its kind, its colliders and where it was last frame.</summary>
+public sealed class TrackItem
+{
+    private readonly Collider[] _colliders;
+
+    public TrackItem(TrackItemKind kind, GameObject root, Collider[] colliders)
+    {
+        Kind = kind;
+        Root = root;
+        _colliders = colliders;
+        Gate = root.GetComponent<GateBehaviour>();
+        Rope = root.GetComponent<RopeController>();
+        Pickup = root.GetComponent<KnifeCollectable>();
+        Platform = root.GetComponent<Platforms>();
+    }
+
+    public TrackItemKind Kind { get; }
+
+    public GameObject Root { get; }
+
+    public GateBehaviour? Gate { get; }
+
+    public RopeController? Rope { get; }
+
+    public KnifeCollectable? Pickup { get; }
+
+    public Platforms? Platform { get; }
+
+    /// <summary>Left and right edges, near and far ends of the live colliders this frame (valid while <see cref="Live"/>).</summary>
+    public float MinX { get; private set; }
+
+    public float MaxX { get; private set; }
+
+    public float MinZ { get; private set; }
+
+    public float MaxZ { get; private set; }
+
+    /// <summary>Sideways speed seen over the last frame, to lead swinging hazards.</summary>
+    public float VelocityX { get; private set; }
+
+    public bool Live { get; private set; }
+
+    /// <summary>Set once the character's z has passed the far end, so a gate is counted once.</summary>
+    public bool Passed { get; set; }
+
+    private bool _seen;
+    private float _lastCentreX;
+
+    /// <summary>Reads the colliders' bounds; an object whose colliders are all off or inactive is not live.</summary>
+    public void Refresh(float frameTime)
+    {
+        Live = false;
+        if (Root.IsDestroyed || !Root.ActiveInHierarchy)
+        {
+            _seen = false;
+            return;
+        }
+
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (var c in _colliders)
+        {
+            if (c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var b = c.Bounds;
+            minX = MathF.Min(minX, b.Min.X);
+            maxX = MathF.Max(maxX, b.Max.X);
+            minZ = MathF.Min(minZ, b.Min.Z);
+            maxZ = MathF.Max(maxZ, b.Max.Z);
+            Live = true;
+        }
+
+        if (!Live)
+        {
+            _seen = false;
+            return;
+        }
+
+        MinX = minX;
+        MaxX = maxX;
+        MinZ = minZ;
+        MaxZ = maxZ;
+        float centre = (minX + maxX) * 0.5f;
+        VelocityX = _seen && frameTime > 0f ? (centre - _lastCentreX) / frameTime : 0f;
+        _lastCentreX = centre;
+        _seen = true;
+    }
+}
