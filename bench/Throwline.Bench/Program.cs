@@ -21,6 +21,7 @@ public static class Program
         new("game", "levels 1 to 5 played whole, headless, at 1/60 s frames", c => GameSimBench.Run(c)),
         new("soak", "300 consecutive level attempts in one game", c => SoakBench.Run(c)),
         new("callgrind", "instructions per frame of level 1 under callgrind (600 against 1,200 frames)", c => CallgrindBench.Run(c)),
+        new("window", "frame times in a window under Xvfb, 6 s into each level, beside a bare loop of the same calls", c => WindowBench.Run(c)),
         new("allocs", "a tool, not a figure: the types allocated in quiet frames of play", c => AllocationHuntBench.Run(c)),
     ];
 

@@ -83,6 +83,7 @@ public sealed class LevelOrderTests
     [InlineData("3,../../etc/passwd", 1, "Levels/Level_3", true)]
     [InlineData("3,/tmp/x", 1, "Levels/Level_3", true)]
     [InlineData("3,9", 1, "Levels/Level_3", true)]
+    // An order whose first entry is unusable too builds the built-in first level.
     [InlineData("", 0, "Levels/Level_1", true)]
     [InlineData(",3", 0, "Levels/Level_1", true)]
     public void A_stored_level_order_replaces_the_default_and_bad_entries_fall_back_to_the_first(string order, int level, string? built, bool error)
