@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throwline.Game.Autopilot;
 using Throwline.Game.Content;
 using Throwline.Game.Core;
 using Throwline.Platform;
@@ -7,9 +8,10 @@ using Throwline.Platform.Hosting;
 namespace Throwline.Bench;
 
 /// <summary>
-/// A headless game for the bench: the shipped levels, memory prefs, and a scripted player that starts the run and
-/// weaves gently from side to side so the knives meet gates, targets and pickups on both halves of the track.
-/// The scripted player allocates nothing per frame, so every byte measured belongs to the game.
+/// A headless game for the bench: the shipped levels, memory prefs, and the game's autopilot as the player (it
+/// starts the run, steers for gates, targets and pickups, and buys upgrades). With BENCH_WEAVE=1 a plain scripted
+/// player drives instead: it starts the run and weaves gently from side to side. The player writes its input before
+/// each frame and the bench times and weighs the frame's step alone.
 /// </summary>
 public sealed class BenchGame
 {
@@ -20,6 +22,7 @@ public sealed class BenchGame
     public const double MaxAttemptSeconds = 240;
 
     private readonly ScriptedInput _input = new();
+    private readonly Autopilot? _pilot;
     private long _frame;
 
     public BenchGame(PreferenceStore? prefs = null, ILog? log = null, int seed = 12345)
@@ -36,7 +39,14 @@ public sealed class BenchGame
             Resources = new FileResources(Log),
             Scenes = registry,
         });
+        if (Environment.GetEnvironmentVariable("BENCH_WEAVE") != "1")
+        {
+            _pilot = new Autopilot(Host.World, _input);
+        }
     }
+
+    /// <summary>Who plays: "autopilot" or "scripted weave".</summary>
+    public string Player => _pilot is null ? "scripted weave" : "autopilot";
 
     public GameHost Host { get; }
 
@@ -61,6 +71,18 @@ public sealed class BenchGame
     /// <summary>Presses Space and takes hold of the screen for steering.</summary>
     public void Start()
     {
+        if (_pilot is not null)
+        {
+            // The autopilot shops and taps to start on its own; a bound keeps a broken start from hanging the bench.
+            for (int i = 0; i < 600 && State == EX_GameManager.STATE.Pause; i++)
+            {
+                _pilot.BeforeFrame(GameHost.DefaultFrameTime);
+                Host.Step();
+            }
+
+            return;
+        }
+
         _input.PressKey(Key.Space);
         Host.Step();
         _input.PointerDown(new Vector2(540f, 1200f));
@@ -77,6 +99,12 @@ public sealed class BenchGame
     /// <summary>The steering of the next frame without stepping it (so a caller can time the step alone).</summary>
     public void SteerInput()
     {
+        if (_pilot is not null)
+        {
+            _pilot.BeforeFrame(GameHost.DefaultFrameTime);
+            return;
+        }
+
         // A slow weave: about 2.5 s per sweep, a few hundred pixels each way.
         _frame++;
         float phase = _frame * (MathF.Tau / 150f);
@@ -85,5 +113,11 @@ public sealed class BenchGame
     }
 
     /// <summary>Lets go of the screen (before a reload).</summary>
-    public void Release() => _input.PointerUp();
+    public void Release()
+    {
+        if (_input.GetPointer(0))
+        {
+            _input.PointerUp();
+        }
+    }
 }

@@ -32,6 +32,7 @@ public static class GameSimBench
         double gameSeconds = 0;
         double wallSeconds = 0;
         var game = new BenchGame();
+        context.Output.WriteLine("game   played by the " + game.Player);
         for (int level = 1; level <= 5; level++)
         {
             GC.Collect();
@@ -54,7 +55,7 @@ public static class GameSimBench
             context.Figure(tag + " frame p99", p99, "ms", "<= 1", p99 <= P99TargetMs);
             context.Figure(tag + " steady bytes per frame", steadyPerFrame, "bytes", "0", s.SteadyBytes == 0);
             context.Figure(tag + " steady frames that allocated", s.SteadyFramesAllocating, "frames");
-            context.Figure(tag + " bytes per knife made", perKnife, "bytes");
+            context.Figure(tag + " bytes per throw (throw and refill frames)", perKnife, "bytes");
             context.Figure(tag + " bytes in frames creating objects", s.SpawnBytes, "bytes");
             context.Figure(tag + " gen0 collections", s.Collections[0], "collections");
             context.Figure(tag + " gen1 collections", s.Collections[1], "collections", "0", s.Collections[1] == 0);

@@ -6,7 +6,7 @@ namespace Throwline.Bench;
 /// <summary>
 /// Runs the bench sections and prints a table; writes the figures to bench/results/bench.json.
 /// <c>--only NAME[,NAME]</c> runs some sections, <c>--list</c> names them, <c>--out PATH</c> moves the JSON,
-/// <c>--strict</c> exits with 1 when a target is missed. A new section is one file with a static Run method
+/// <c>--strict</c> exits with 1 when a target is missed; <c>--play LEVEL FRAMES</c> only plays (see <see cref="PlayMode"/>). A new section is one file with a static Run method
 /// and one line in <see cref="Sections"/>.
 /// </summary>
 public static class Program
@@ -20,6 +20,8 @@ public static class Program
         new("load", "game scene load time, cold and warm, and heap growth over 50 reloads", c => SceneLoadBench.Run(c)),
         new("game", "levels 1 to 5 played whole, headless, at 1/60 s frames", c => GameSimBench.Run(c)),
         new("soak", "300 consecutive level attempts in one game", c => SoakBench.Run(c)),
+        new("callgrind", "instructions per frame of level 1 under callgrind (600 against 1,200 frames)", c => CallgrindBench.Run(c)),
+        new("window", "frame times in a window under Xvfb, 6 s into each level, beside a bare loop of the same calls", c => WindowBench.Run(c)),
         new("allocs", "a tool, not a figure: the types allocated in quiet frames of play", c => AllocationHuntBench.Run(c)),
     ];
 
@@ -38,6 +40,8 @@ public static class Program
                 case "--out" when i + 1 < args.Length:
                     outPath = args[++i];
                     break;
+                case "--play" when i + 2 < args.Length:
+                    return PlayMode.Run(int.Parse(args[i + 1], CultureInfo.InvariantCulture), int.Parse(args[i + 2], CultureInfo.InvariantCulture));
                 case "--strict":
                     strict = true;
                     break;

@@ -41,6 +41,9 @@ internal sealed record DesktopOptions
     /// <summary>Draw the same calls without the host or the scene's bookkeeping (the bench's baseline loop).</summary>
     public bool BareLoop { get; init; }
 
+    /// <summary>Start the run at once and play this many seconds before the first drawn frame (window benches).</summary>
+    public double? MidRunSeconds { get; init; }
+
     /// <summary>A bounded run (tests, screenshots, benches): it leaves the desktop settings alone.</summary>
     public bool IsBounded => Frames.HasValue || Seconds.HasValue || Levels.HasValue;
 }

@@ -20,6 +20,8 @@ internal static class OptionsParser
         "  --levels N         with --autopilot: stop after N level attempts\n" +
         "  --report           print one JSON line per level attempt with --autopilot, else frame-time figures\n" +
         "  --bare             draw the demo's calls in a bare loop (baseline for --report)\n" +
+        "  --mid-run S        start the run at once and play S seconds before the first drawn frame\n" +
+        "                     (with --bare: the game's calls at that moment instead of the demo's)\n" +
         "  --help             show this text\n" +
         "keys: F11 or Alt+Enter full screen, Esc pause, F3 overlay, A/D steer";
 
@@ -72,8 +74,21 @@ internal static class OptionsParser
                 }
 
                 case "--bare":
-                    options = options with { BareLoop = true, Demo = true };
+                    options = options with { BareLoop = true };
                     break;
+                case "--mid-run":
+                {
+                    string? v = Value();
+                    if (!double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !(s >= 0) || s > 600)
+                    {
+                        error = $"--mid-run needs a number of seconds from 0 to 600, not '{v ?? "(nothing)"}'";
+                        return false;
+                    }
+
+                    options = options with { MidRunSeconds = s };
+                    break;
+                }
+
                 case "--frames":
                 {
                     string? v = Value();
@@ -150,6 +165,12 @@ internal static class OptionsParser
         {
             error = "--levels counts the autopilot's attempts; add --autopilot";
             return false;
+        }
+
+        // The bare loop replays the demo's calls, unless it is asked for a moment of a run of the game.
+        if (options.BareLoop && options.MidRunSeconds is null)
+        {
+            options = options with { Demo = true };
         }
 
         return true;

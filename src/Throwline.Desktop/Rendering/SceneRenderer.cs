@@ -51,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _camStepLast;
     private Vector3 _camStepBefore;
     private int _camSteps;
+    private long _camFrame = -1;
 
     public SceneRenderer(LitShader shader, FontSet fonts, TextCache text)
     {
@@ -78,18 +79,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const int SkyBands = 32;
 
-    /// <summary>A vertical sky gradient: a deeper blue at the top of the play area, paling towards the horizon.</summary>
-    private static void DrawSkyGradient(PlayArea area, PColor sky)
+    /// <summary>
+    /// A vertical sky gradient: a deeper blue at the top of the play area, paling until the horizon's row (where the
+    /// camera would look level), and the palest colour below it, which is also the colour distant things fog into.
+    /// </summary>
+    private static void DrawSkyGradient(PlayArea area, PColor sky, float horizonRow)
     {
         var top = new Vector3(sky.R * 0.78f, sky.G * 0.86f, MathF.Min(1f, sky.B * 1.02f));
         var horizon = Vector3.Lerp(new Vector3(sky.R, sky.G, sky.B), Vector3.One, HorizonWhite);
-        float band = area.Height / (float)SkyBands;
+        float bottom = Math.Clamp(horizonRow, area.Y + (area.Height * 0.2f), area.Y + area.Height);
+        float band = (bottom - area.Y) / SkyBands;
         for (int i = 0; i < SkyBands; i++)
         {
             var c = Vector3.Lerp(top, horizon, MathF.Pow(i / (float)(SkyBands - 1), 1.4f));
             var color = new Raylib_cs.Color((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
             Gfx.Rect(new Rectangle(area.X, area.Y + (i * band), area.Width, band + 1f), color);
         }
+
+        if (bottom < area.Y + area.Height)
+        {
+            var h = new Raylib_cs.Color((byte)(horizon.X * 255f), (byte)(horizon.Y * 255f), (byte)(horizon.Z * 255f), (byte)255);
+            Gfx.Rect(new Rectangle(area.X, bottom, area.Width, area.Y + area.Height - bottom), h);
+        }
+    }
+
+    /// <summary>The window row where a level view direction meets the screen, for the camera's pitch.</summary>
+    private static float HorizonRow(PlayArea area, Camera? camera)
+    {
+        if (camera is null)
+        {
+            return area.Y + area.Height;
+        }
+
+        var f = camera.Transform.Forward;
+        float flat = MathF.Sqrt((f.X * f.X) + (f.Z * f.Z));
+        if (flat < 1e-4f)
+        {
+            return f.Y < 0f ? area.Y : area.Y + area.Height;
+        }
+
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float viewportY = 0.5f + (0.5f * (-f.Y / flat) / tanHalf);
+        return area.Y + ((1f - viewportY) * area.Height);
     }
 
     public void Draw(GameWorld world, PlayArea area, int screenHeight)
@@ -103,7 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
         Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
         Gfx.Clear(ToRaylib(sky));
-        DrawSkyGradient(area, sky);
+        DrawSkyGradient(area, sky, HorizonRow(area, camera));
         Gfx.EndScissor();
         if (camera is null)
         {
@@ -117,7 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float lag = clock.FixedDeltaTime - sinceStep;
 
         var camTransform = camera.Transform;
-        _camPos = camTransform.Position + CameraOffset(camTransform, clock.StepsThisFrame, lag, lag / clock.FixedDeltaTime);
+        _camPos = camTransform.Position + CameraOffset(camTransform, clock.FrameCount, clock.StepsThisFrame, lag, lag / clock.FixedDeltaTime);
         _camRot = camTransform.Rotation;
         _camInverse = Quaternion.Inverse(_camRot);
         _fov = camera.FieldOfView;
@@ -142,8 +173,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent();
         DrawParticles(scene);
         DrawTrails(scene, lag);
+        DrawLabels(scene, lag);
         End3D();
-        DrawLabels(scene, area, lag);
     }
 
     public void Dispose()
@@ -165,7 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// FixedUpdate moves only on frames with physics steps, so its movement over the last step stands in for one.
     /// A camera moved between steps (in Update) is drawn where it is.
     /// </summary>
-    private Vector3 CameraOffset(PTransform t, int stepsThisFrame, float lag, float lagShare)
+    private Vector3 CameraOffset(PTransform t, long frame, int stepsThisFrame, float lag, float lagShare)
     {
         var body = InterpolationOffset(t, lag);
         if (body != Vector3.Zero)
@@ -174,17 +205,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var now = t.Position;
-        if (stepsThisFrame > 0)
+        // A frame drawn again without a step (paused) keeps the history as it is.
+        if (frame != _camFrame)
         {
-            _camStepBefore = _camStepLast;
-            _camStepLast = now;
-            _camSteps = Math.Min(_camSteps + 1, 2);
-        }
-        else if (Vector3.DistanceSquared(now, _camStepLast) > 1e-10f)
-        {
-            // Moved without a step: not a fixed-step follower (or it jumped); start over from here.
-            _camStepLast = now;
-            _camSteps = 0;
+            _camFrame = frame;
+            if (stepsThisFrame > 0)
+            {
+                _camStepBefore = _camStepLast;
+                _camStepLast = now;
+                _camSteps = Math.Min(_camSteps + 1, 2);
+            }
+            else if (Vector3.DistanceSquared(now, _camStepLast) > 1e-10f)
+            {
+                // Moved without a step: not a fixed-step follower (or it jumped); start over from here.
+                _camStepLast = now;
+                _camSteps = 0;
+            }
         }
 
         var step = _camStepLast - _camStepBefore;
@@ -236,7 +272,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The window's drawing size, not rlgl's framebuffer figure: that one keeps the size the window opened with,
+        // so after a resize or full screen the 2D pass (interface, labels) would be squeezed into the old size.
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
     }
@@ -517,28 +555,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FlushQuads(_white);
     }
 
-    private void DrawLabels(RenderScene scene, PlayArea area, float lag)
+    /// <summary>
+    /// World labels as glyph quads standing in the scene and turned to the camera, so nearer geometry hides them
+    /// like anything else; farthest first, each with its outline drawn under it. Regular and bold faces are two
+    /// atlases, so they go in two passes.
+    /// </summary>
+    private void DrawLabels(RenderScene scene, float lag)
     {
         _labelCount = 0;
         var labels = scene.Labels;
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Text.Length == 0)
+            if (label.Text.Length == 0 || label.Size <= 0f)
             {
                 continue;
             }
 
-            // Text is drawn over the finished scene without a depth test, so text that has gone under the road
-            // (the sign of a gate that sank, a wall's number) would show through it; nothing readable lives below it.
+            // Text that has gone under the road (the sign of a gate that sank, a wall's number) is left out: pulled
+            // towards the camera, it could rise back above the road surface; nothing readable lives below it.
             var at = label.Transform.Position + InterpolationOffset(label.Transform, lag);
             if (at.Y < RoadLevel)
             {
                 continue;
             }
 
-            var v = RenderMath.Project(at, _camPos, _camRot, _fov, area.Width / (float)area.Height);
-            if (v.Z <= _near || v.Z > _far || v.X < -0.2f || v.X > 1.2f || v.Y < -0.2f || v.Y > 1.2f)
+            var local = Vector3.Transform(at - _camPos, _camInverse);
+            if (local.Z <= _near || local.Z > _far || !RenderMath.SphereVisible(at, label.Size * MathF.Max(4f, label.Text.Length), _camPos, _camInverse, _tanHalf, 1080f / 1920f, _near, _far))
             {
                 continue;
             }
@@ -549,8 +592,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Array.Resize(ref _labelDepth, _labelDepth.Length * 2);
             }
 
-            _labels[_labelCount] = new LabelItem(label, v);
-            _labelDepth[_labelCount] = -v.Z;
+            _labels[_labelCount] = new LabelItem(label, at);
+            _labelDepth[_labelCount] = -local.Z;
             _labelCount++;
         }
 
@@ -560,40 +603,138 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Sort(_labelDepth, _labels, 0, _labelCount);
-        Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
-        for (int i = 0; i < _labelCount; i++)
+        var right = RenderMath.ToRender(Vector3.Transform(Vector3.UnitX, _camRot));
+        var up = RenderMath.ToRender(Vector3.Transform(Vector3.UnitY, _camRot));
+        for (int face = 0; face < 2; face++)
         {
-            var item = _labels[i];
-            var label = item.Label;
-            // Size is the capital height in world units; DejaVu's capitals are about 0.73 of the font size.
-            float capPixels = label.Size / (item.Viewport.Z * 2f * _tanHalf) * area.Height;
-            float fontPx = capPixels / 0.73f;
-            if (fontPx < 4f)
+            var font = _fonts.Pick(face == 1);
+            _quads.Clear();
+            for (int i = 0; i < _labelCount; i++)
             {
+                var label = _labels[i].Label;
+                if (label.Bold != (face == 1))
+                {
+                    continue;
+                }
+
+                var entry = _text.Get(label, label.Text, label.TextVersion);
+                if (!entry.Measured[face])
+                {
+                    entry.UnitSize[face] = FontSet.Measure(font, entry.Bytes, FontSet.AtlasSize) / FontSet.AtlasSize;
+                    entry.Measured[face] = true;
+                }
+
+                // Size is the capital height in world units; DejaVu's capitals are about 0.73 of the font size.
+                float fontSize = label.Size / 0.73f;
+                // Pulled a little towards the camera: a label reads in front of its own object and whatever is
+                // right next to it (a knife's value beside the runner's head), and still goes behind a wall ahead.
+                var toEye = _camPos - _labels[i].Position;
+                float distance = toEye.Length();
+                float pull = MathF.Min(LabelPull, distance * 0.5f);
+                var pulled = _labels[i].Position + (toEye * (pull / MathF.Max(distance, 1e-4f)));
+                var anchor = RenderMath.ToRender(pulled);
+                // Nearer, so smaller by the same share: it looks the size it would where it stands.
+                fontSize *= (distance - pull) / MathF.Max(distance, 1e-4f);
+                float outline = fontSize * 0.07f;
+                var oc = label.OutlineColor;
+                if (oc.A > 0f)
+                {
+                    for (int k = 0; k < 8; k++)
+                    {
+                        var o = s_ring[k] * outline;
+                        AddGlyphs(font, entry, face, anchor + (right * o.X) + (up * o.Y), right, up, fontSize, oc);
+                    }
+                }
+
+                AddGlyphs(font, entry, face, anchor, right, up, fontSize, label.Color);
+            }
+
+            FlushQuads(font.Texture);
+        }
+
+        Array.Clear(_labels, 0, _labelCount);
+    }
+
+    /// <summary>World units a label is drawn nearer the camera than where it stands.</summary>
+    private const float LabelPull = 1.2f;
+
+    private static readonly Vector2[] s_ring =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>The glyph quads of one line of text centred on <paramref name="anchor"/>, laid out as raylib lays out text.</summary>
+    private void AddGlyphs(Font font, TextCache.Entry entry, int face, Vector3 anchor, Vector3 right, Vector3 up, float fontSize, PColor color)
+    {
+        float scale = fontSize / font.BaseSize;
+        var size = entry.UnitSize[face] * fontSize;
+        float penX = -size.X * 0.5f;
+        float penY = -size.Y * 0.5f;
+        float lineStart = penX;
+        float atlasW = font.Texture.Width;
+        float atlasH = font.Texture.Height;
+        float pad = font.GlyphPadding;
+        var bytes = entry.Bytes;
+        int i = 0;
+        while (i < bytes.Length && bytes[i] != 0)
+        {
+            int cp = DecodeUtf8(bytes, ref i);
+            if (cp == '\n')
+            {
+                penX = lineStart;
+                penY += fontSize * 1.15f;
                 continue;
             }
 
-            var entry = _text.Get(label, label.Text, label.TextVersion);
-            var font = _fonts.Pick(label.Bold);
-            int face = label.Bold ? 1 : 0;
-            if (!entry.Measured[face])
+            int g = Raylib.GetGlyphIndex(font, cp);
+            var rec = font.Recs[g];
+            var info = font.Glyphs[g];
+            if (cp != ' ' && cp != '\t')
             {
-                entry.UnitSize[face] = FontSet.Measure(font, entry.Bytes, FontSet.AtlasSize) / FontSet.AtlasSize;
-                entry.Measured[face] = true;
+                if (_quads.IsFull)
+                {
+                    FlushQuads(font.Texture);
+                }
+
+                float x0 = penX + ((info.OffsetX - pad) * scale);
+                float y0 = penY + ((info.OffsetY - pad) * scale);
+                float x1 = x0 + ((rec.Width + (2f * pad)) * scale);
+                float y1 = y0 + ((rec.Height + (2f * pad)) * scale);
+                // Text runs downwards from its top; the scene's up is the other way.
+                var tl = anchor + (right * x0) - (up * y0);
+                var tr = anchor + (right * x1) - (up * y0);
+                var br = anchor + (right * x1) - (up * y1);
+                var bl = anchor + (right * x0) - (up * y1);
+                // The scene shader flips v (pictures are stored top row first), so v is given flipped here.
+                var uvMin = new Vector2((rec.X - pad) / atlasW, 1f - ((rec.Y - pad) / atlasH));
+                var uvMax = new Vector2((rec.X + rec.Width + pad) / atlasW, 1f - ((rec.Y + rec.Height + pad) / atlasH));
+                _quads.Add(tl, tr, br, bl, color, color, uvMin, uvMax);
             }
 
-            var size = entry.UnitSize[face] * fontPx;
-            var center = new Vector2(area.X + (item.Viewport.X * area.Width), area.Y + ((1f - item.Viewport.Y) * area.Height));
-            var pos = new Vector2(MathF.Round(center.X - (size.X * 0.5f)), MathF.Round(center.Y - (size.Y * 0.5f)));
-            float outline = MathF.Max(1f, fontPx * 0.07f);
-            TextPainter.DrawOutlined(font, entry.Bytes, pos, fontPx, ToRaylib(label.Color), ToRaylib(label.OutlineColor), outline);
-            _labels[i] = default;
+            penX += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) * scale;
+        }
+    }
+
+    private static int DecodeUtf8(byte[] b, ref int i)
+    {
+        int c = b[i++];
+        if (c < 0x80)
+        {
+            return c;
         }
 
-        Gfx.EndScissor();
+        int extra = c >= 0xF0 ? 3 : c >= 0xE0 ? 2 : 1;
+        int cp = c & (0x3F >> extra);
+        for (int k = 0; k < extra && i < b.Length && b[i] != 0; k++)
+        {
+            cp = (cp << 6) | (b[i++] & 0x3F);
+        }
+
+        return cp;
     }
 
     private readonly record struct DrawItem(Throwline.Platform.Mesh Mesh, PMaterial Material, Matrix4x4 World);
 
-    private readonly record struct LabelItem(WorldLabel Label, Vector3 Viewport);
+    private readonly record struct LabelItem(WorldLabel Label, Vector3 Position);
 }

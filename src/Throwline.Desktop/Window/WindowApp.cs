@@ -158,6 +158,7 @@ internal sealed unsafe class WindowApp
         int toldHeight = Raylib.GetScreenHeight();
         var pilotInput = _options.Autopilot ? new ScriptedInput() : null;
         var host = HostFactory.Create(_options, _log, pilotInput ?? (IInput)input, audio, haptics, toldWidth, toldHeight);
+        MidRun.Apply(host, _options);
         var pilot = pilotInput is null ? null : AutopilotRun.Attach(_options, _log, host, pilotInput);
         // The loop paces itself after measuring, so the figures (and the overlay's graph) show the work of a frame
         // without the wait; a report runs unpaced.

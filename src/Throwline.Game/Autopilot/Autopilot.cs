@@ -67,6 +67,9 @@ public sealed class Autopilot
 
     public TrackPlanner Planner => _planner;
 
+    /// <summary>The x the autopilot steered towards in the last frame of a run.</summary>
+    public float LastTarget { get; private set; }
+
     /// <summary>Writes the input that the next frame will see.</summary>
     public void BeforeFrame(float frameTime)
     {
@@ -208,6 +211,10 @@ public sealed class Autopilot
         if (player.ObstacleHit && !_wasKnocked)
         {
             KnockBacks++;
+
+            // Where it happened, for whoever tunes the levels: a knock-back the autopilot cannot avoid is a design fault.
+            var p = player.Transform.Position;
+            _world.Log.Info(FormattableString.Invariant($"autopilot: knocked back at z {p.Z:F1}, x {p.X:F2} in {_asset}"));
         }
 
         _wasKnocked = player.ObstacleHit;
@@ -231,6 +238,7 @@ public sealed class Autopilot
             target = _planner.ChooseX(at.X, at.Z, lo, hi, player.currentSpeed, reach);
         }
 
+        LastTarget = target;
         Steer(player, at.X, target);
     }
 

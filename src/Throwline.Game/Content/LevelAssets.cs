@@ -16,10 +16,11 @@ public static class LevelAssets
     private static readonly JsonDocumentOptions s_jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
 
     /// <summary>
-    /// The level asset for entry <paramref name="index"/> of <paramref name="entries"/>, falling back to entry 0 and
-    /// then to a level without content. Never fails.
+    /// The level asset for entry <paramref name="index"/> of <paramref name="entries"/>, falling back to entry 0, then
+    /// to <paramref name="lastResort"/> (the built-in order's first entry, for a stored order that names nothing usable)
+    /// and then to a level without content. Never fails.
     /// </summary>
-    public static EX_Level LoadWithFallback(string prefix, IReadOnlyList<string> entries, int index)
+    public static EX_Level LoadWithFallback(string prefix, IReadOnlyList<string> entries, int index, string? lastResort = null)
     {
         var log = World.Log;
         var first = Load(prefix, entries[index]);
@@ -35,6 +36,18 @@ public static class LevelAssets
             {
                 log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\") cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
                 return new EX_Level { LevelPrefab = fallback.Asset.Template };
+            }
+        }
+
+        // A level without content has no finish, so its run never ends: a player whose stored order names nothing
+        // usable would be stuck on it. The built-in order's first level keeps the game playable.
+        if (lastResort is not null && !string.Equals(lastResort, entries[index], StringComparison.Ordinal) && !string.Equals(lastResort, entries[0], StringComparison.Ordinal))
+        {
+            var builtIn = Load(prefix, lastResort);
+            if (builtIn.Asset is not null)
+            {
+                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\") and the order's first entry cannot be built; building the built-in first level, " + builtIn.Asset.Path + ", instead");
+                return new EX_Level { LevelPrefab = builtIn.Asset.Template };
             }
         }
 

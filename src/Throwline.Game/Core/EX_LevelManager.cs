@@ -37,7 +37,7 @@ public sealed class EX_LevelManager : LevelManager<EX_LevelManager, EX_Level>
         }
 
         RequestedPath = levelsurl + entries[index];
-        levels.Add(LevelAssets.LoadWithFallback(levelsurl, entries, index));
+        levels.Add(LevelAssets.LoadWithFallback(levelsurl, entries, index, DPManager.Instance.Levels.Split(',')[0]));
         LoadLevel(0)?.InitiliazeLevel();
     }
 

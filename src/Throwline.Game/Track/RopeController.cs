@@ -9,7 +9,8 @@ namespace Throwline.Game.Track;
 
 /// <summary>
 /// A barrier of one to three layers across a money lane section. Every knife cuts one layer whatever its damage;
-/// the last cut swings the sides open and pays 5. Running into it knocks the character back and sinks the section.
+/// the last cut swings the sides open and pays 5. Running into it knocks the character back and sinks the section
+/// (the lane section it stands in, or the rope itself when it stands alone).
 /// </summary>
 public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
 {
@@ -89,17 +90,15 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
     public void Interact()
     {
         KnockBack.Apply(Transform.Position.Z);
-        var section = GetComponent<MoneyLayerController>() ?? GetComponentInParent<MoneyLayerController>();
-        if (section is null)
-        {
-            return;
-        }
-
+        // A rope standing on its own is its own section: it must give way as a lane's section does, or a run that
+        // cannot cut it (no knife reaches it in time) would be knocked back into it for ever.
+        var lane = GetComponent<MoneyLayerController>() ?? GetComponentInParent<MoneyLayerController>();
+        var section = lane is not null ? lane.GameObject : GameObject;
         EX_TimeManager.Delay(0.3f, () =>
         {
             if (section)
             {
-                section.Transform.DOMoveY(-5f, 0.5f).OnComplete(() => section.GameObject.SetActive(false));
+                section.Transform.DOMoveY(-5f, 0.5f).OnComplete(() => section.SetActive(false));
             }
         });
     }

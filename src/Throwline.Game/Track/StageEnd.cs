@@ -27,7 +27,7 @@ public sealed class StageEnd : SceneBehaviour
         if (game.CurrentStageIndex + 1 < game.stageCount)
         {
             game.NextStage();
-            World.Audio.Play("stage");
+            GameSound.GatePass();
         }
     }
 }

@@ -15,6 +15,7 @@ public sealed class Animator : Behaviour
     private AnimationState?[] _current = [];
     private float[] _time = [];
     private bool[] _held = [];
+    private bool _boundAll;
 
     public AnimationController? Controller
     {
@@ -27,6 +28,7 @@ public sealed class Animator : Behaviour
             _time = new float[layers];
             _held = new bool[layers];
             _bound.Clear();
+            _boundAll = false;
             for (int i = 0; i < layers; i++)
             {
                 _current[i] = value!.DefaultState(i);
@@ -117,6 +119,21 @@ public sealed class Animator : Behaviour
         if (controller is null)
         {
             return;
+        }
+
+        if (!_boundAll)
+        {
+            // Every track finds its transform in the first update, so a state entered later costs nothing.
+            _boundAll = true;
+            var states = controller.States;
+            for (int s = 0; s < states.Count; s++)
+            {
+                var tracks = states[s].Tracks;
+                for (int t = 0; t < tracks.Count; t++)
+                {
+                    Resolve(tracks[t]);
+                }
+            }
         }
 
         for (int layer = 0; layer < _current.Length; layer++)

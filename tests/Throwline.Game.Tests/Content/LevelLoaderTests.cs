@@ -69,6 +69,27 @@ public sealed class LevelLoaderTests
         Assert.Equal(EX_GameManager.STATE.Play, game.GameManager.state);
     }
 
+    // stored "levels", stored "level", the asset that gets built, whether a warning names a stand-in
+    [Theory]
+    [InlineData("abc", 0, "Levels/Level_1", true)]
+    [InlineData(",,", 2, "Levels/Level_1", true)]
+    [InlineData("9,2", 0, "Levels/Level_1", true)]
+    [InlineData("9,2", 1, "Levels/Level_2", false)]
+    [InlineData("../Level_2", 0, "Levels/Level_1", true)]
+    [InlineData(" 2 ,3", 1, "Levels/Level_3", false)]
+    [InlineData("3,x", 1, "Levels/Level_3", true)]
+    public void A_stored_order_that_names_nothing_usable_still_builds_a_level_with_a_finish(string order, int level, string built, bool standIn)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("levels", order);
+        prefs.SetInt("level", level);
+        using var game = TestGame.WithLevels(TestLevels.Numbered(1, 2, 3), prefs);
+        game.Step();
+
+        Assert.Equal(built, game.World.FindFirstObjectByType<LevelRoot>()!.sourcePath);
+        Assert.Equal(standIn, game.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.EndsWith(", " + built + ", instead", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Every_problem_of_a_file_is_found_in_one_load()
     {
