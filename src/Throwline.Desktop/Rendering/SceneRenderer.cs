@@ -79,18 +79,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const int SkyBands = 32;
 
-    /// <summary>A vertical sky gradient: a deeper blue at the top of the play area, paling towards the horizon.</summary>
-    private static void DrawSkyGradient(PlayArea area, PColor sky)
+    /// <summary>
+    /// A vertical sky gradient: a deeper blue at the top of the play area, paling until the horizon's row (where the
+    /// camera would look level), and the palest colour below it, which is also the colour distant things fog into.
+    /// </summary>
+    private static void DrawSkyGradient(PlayArea area, PColor sky, float horizonRow)
     {
         var top = new Vector3(sky.R * 0.78f, sky.G * 0.86f, MathF.Min(1f, sky.B * 1.02f));
         var horizon = Vector3.Lerp(new Vector3(sky.R, sky.G, sky.B), Vector3.One, HorizonWhite);
-        float band = area.Height / (float)SkyBands;
+        float bottom = Math.Clamp(horizonRow, area.Y + (area.Height * 0.2f), area.Y + area.Height);
+        float band = (bottom - area.Y) / SkyBands;
         for (int i = 0; i < SkyBands; i++)
         {
             var c = Vector3.Lerp(top, horizon, MathF.Pow(i / (float)(SkyBands - 1), 1.4f));
             var color = new Raylib_cs.Color((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
             Gfx.Rect(new Rectangle(area.X, area.Y + (i * band), area.Width, band + 1f), color);
         }
+
+        if (bottom < area.Y + area.Height)
+        {
+            var h = new Raylib_cs.Color((byte)(horizon.X * 255f), (byte)(horizon.Y * 255f), (byte)(horizon.Z * 255f), (byte)255);
+            Gfx.Rect(new Rectangle(area.X, bottom, area.Width, area.Y + area.Height - bottom), h);
+        }
+    }
+
+    /// <summary>The window row where a level view direction meets the screen, for the camera's pitch.</summary>
+    private static float HorizonRow(PlayArea area, Camera? camera)
+    {
+        if (camera is null)
+        {
+            return area.Y + area.Height;
+        }
+
+        var f = camera.Transform.Forward;
+        float flat = MathF.Sqrt((f.X * f.X) + (f.Z * f.Z));
+        if (flat < 1e-4f)
+        {
+            return f.Y < 0f ? area.Y : area.Y + area.Height;
+        }
+
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float viewportY = 0.5f + (0.5f * (-f.Y / flat) / tanHalf);
+        return area.Y + ((1f - viewportY) * area.Height);
     }
 
     public void Draw(GameWorld world, PlayArea area, int screenHeight)
@@ -104,7 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera?.BackgroundColor ?? new PColor(0.55f, 0.78f, 0.96f);
         Gfx.Scissor(area.X, area.Y, area.Width, area.Height);
         Gfx.Clear(ToRaylib(sky));
-        DrawSkyGradient(area, sky);
+        DrawSkyGradient(area, sky, HorizonRow(area, camera));
         Gfx.EndScissor();
         if (camera is null)
         {

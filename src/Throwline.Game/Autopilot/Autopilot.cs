@@ -21,7 +21,8 @@ public sealed class Autopilot
 
     private const float SteerGain = 5f;
     private const float MaxSideSpeed = 11f;
-    private const int SettleFrames = 45;
+    // Long enough on the start screen for a watcher of the attract mode to see it, and for the panels to slide in.
+    private const int SettleFrames = 90;
     private const int StableFrames = 8;
 
     private readonly GameWorld _world;
@@ -66,6 +67,9 @@ public sealed class Autopilot
     public bool BuyUpgrades { get; set; } = true;
 
     public TrackPlanner Planner => _planner;
+
+    /// <summary>The x the autopilot steered towards in the last frame of a run.</summary>
+    public float LastTarget { get; private set; }
 
     /// <summary>Writes the input that the next frame will see.</summary>
     public void BeforeFrame(float frameTime)
@@ -208,6 +212,10 @@ public sealed class Autopilot
         if (player.ObstacleHit && !_wasKnocked)
         {
             KnockBacks++;
+
+            // Where it happened, for whoever tunes the levels: a knock-back the autopilot cannot avoid is a design fault.
+            var p = player.Transform.Position;
+            _world.Log.Info(FormattableString.Invariant($"autopilot: knocked back at z {p.Z:F1}, x {p.X:F2} in {_asset}"));
         }
 
         _wasKnocked = player.ObstacleHit;
@@ -231,6 +239,7 @@ public sealed class Autopilot
             target = _planner.ChooseX(at.X, at.Z, lo, hi, player.currentSpeed, reach);
         }
 
+        LastTarget = target;
         Steer(player, at.X, target);
     }
 

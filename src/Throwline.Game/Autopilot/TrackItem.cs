@@ -47,6 +47,14 @@ public sealed class TrackItem
 
     public bool Live { get; private set; }
 
+    /// <summary>Seen moving sideways at some time since the level was built.</summary>
+    public bool Moves { get; private set; }
+
+    /// <summary>The widest left and right edges seen so far: the sweep of a swinging object.</summary>
+    public float SweepMinX { get; private set; } = float.MaxValue;
+
+    public float SweepMaxX { get; private set; } = float.MinValue;
+
     /// <summary>Set once the character's z has passed the far end, so a gate is counted once.</summary>
     public bool Passed { get; set; }
 
@@ -91,6 +99,9 @@ public sealed class TrackItem
         MaxZ = maxZ;
         float centre = (minX + maxX) * 0.5f;
         VelocityX = _seen && frameTime > 0f ? (centre - _lastCentreX) / frameTime : 0f;
+        Moves |= MathF.Abs(VelocityX) > 0.1f;
+        SweepMinX = MathF.Min(SweepMinX, minX);
+        SweepMaxX = MathF.Max(SweepMaxX, maxX);
         _lastCentreX = centre;
         _seen = true;
     }

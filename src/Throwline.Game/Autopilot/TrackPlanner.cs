@@ -19,9 +19,13 @@ public sealed class TrackPlanner
     private const float RunnerHalfWidth = 0.45f;
     private const float HazardMargin = 0.45f;
 
+    /// <summary>Sideways speed the steering reaches in practice, in metres a second.</summary>
+    private const float CrossingSpeed = 7f;
+
     private readonly List<TrackItem> _items = new(256);
     private readonly float[] _score = new float[Candidates];
     private readonly float[] _xs = new float[Candidates];
+    private float _playerX;
 
     public IReadOnlyList<TrackItem> Items => _items;
 
@@ -102,6 +106,7 @@ public sealed class TrackPlanner
     /// </summary>
     public float ChooseX(float playerX, float playerZ, float lo, float hi, float forwardSpeed, float reach)
     {
+        _playerX = playerX;
         float step = (hi - lo) / (Candidates - 1);
         for (int i = 0; i < Candidates; i++)
         {
@@ -145,10 +150,22 @@ public sealed class TrackPlanner
         {
             case TrackItemKind.Hazard:
             {
-                // Lead a swinging hazard by where it will be when the character gets there (within reason).
-                float lead = Math.Clamp(item.VelocityX * MathF.Max(dz, 0f) / speed, -3f, 3f);
-                float grow = MathF.Abs(item.VelocityX) > 0.1f ? 0.6f : 0f;
-                Band(item.MinX + lead - grow, item.MaxX + lead + grow, RunnerHalfWidth + HazardMargin, -120f * near);
+                float pad = RunnerHalfWidth + HazardMargin;
+                if (item.Moves)
+                {
+                    // A swinging hazard: keep out of its whole sweep where the track leaves room, and close to it
+                    // lead it by where it is heading (a straight guess, so only over the last half second or so).
+                    Band(item.SweepMinX, item.SweepMaxX, RunnerHalfWidth, -45f * near);
+                    float ahead = Math.Clamp(dz, 0f, 6f) / speed;
+                    float lead = Math.Clamp(item.VelocityX * ahead, -2f, 2f);
+                    Band(MathF.Min(item.MinX, item.MinX + lead) - 0.3f, MathF.Max(item.MaxX, item.MaxX + lead) + 0.3f, pad, -120f * near);
+                }
+                else
+                {
+                    Band(item.MinX, item.MaxX, pad, -120f * near);
+                }
+
+                Crossing(item, dz, speed, pad, -120f);
                 break;
             }
 
@@ -156,6 +173,7 @@ public sealed class TrackPlanner
                 if (item.Rope is { LayerCount: > 0 })
                 {
                     Band(item.MinX, item.MaxX, RunnerHalfWidth + HazardMargin, -60f * near);
+                    Crossing(item, dz, speed, RunnerHalfWidth + HazardMargin, -60f);
                 }
 
                 break;
@@ -206,13 +224,36 @@ public sealed class TrackPlanner
         }
     }
 
+    /// <summary>
+    /// Close to a hazard there is no time to go round it: a candidate that the sideways path from where the
+    /// character is would carry through the hazard's band before it is reached costs as much as the band itself.
+    /// </summary>
+    private void Crossing(TrackItem item, float dz, float speed, float pad, float value)
+    {
+        float lo = item.MinX - pad, hi = item.MaxX + pad;
+        for (int i = 0; i < Candidates; i++)
+        {
+            float x = _xs[i];
+            float from = MathF.Min(x, _playerX), to = MathF.Max(x, _playerX);
+            // A candidate inside the band already pays for it; this is about going through to the far side.
+            bool inside = x > lo && x < hi;
+            bool crosses = !inside && from <= hi && to >= lo;
+            float travel = (to - from) / CrossingSpeed * speed;
+            if (crosses && travel > dz - 1f)
+            {
+                _score[i] += value;
+            }
+        }
+    }
+
     /// <summary>Adds <paramref name="value"/> to every candidate whose body overlaps [min − pad, max + pad].</summary>
     private void Band(float min, float max, float pad, float value)
     {
         for (int i = 0; i < Candidates; i++)
         {
             float x = _xs[i];
-            if (x >= min - pad && x <= max + pad)
+            // Open at both ends: the line the planner picks sits on a band's edge, just clear of it.
+            if (x > min - pad && x < max + pad)
             {
                 _score[i] += value;
             }

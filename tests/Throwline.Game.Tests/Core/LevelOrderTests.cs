@@ -72,7 +72,7 @@ public sealed class LevelOrderTests
     }
 
     [Theory]
-    // stored "levels", stored "level", asset built, whether an error is logged
+    // stored "levels", stored "level", asset built (an order naming nothing buildable falls back to Level_1), whether an error is logged
     [InlineData("7", 0, "Levels/Level_7", false)]
     [InlineData("7", 3, "Levels/Level_7", false)]
     [InlineData("7", 90, "Levels/Level_7", false)]
@@ -83,8 +83,9 @@ public sealed class LevelOrderTests
     [InlineData("3,../../etc/passwd", 1, "Levels/Level_3", true)]
     [InlineData("3,/tmp/x", 1, "Levels/Level_3", true)]
     [InlineData("3,9", 1, "Levels/Level_3", true)]
-    [InlineData("", 0, null, true)]
-    [InlineData(",3", 0, null, true)]
+    // An order whose first entry is unusable too builds the built-in first level.
+    [InlineData("", 0, "Levels/Level_1", true)]
+    [InlineData(",3", 0, "Levels/Level_1", true)]
     public void A_stored_level_order_replaces_the_default_and_bad_entries_fall_back_to_the_first(string order, int level, string? built, bool error)
     {
         var prefs = new MemoryPreferenceStore();
