@@ -35,6 +35,7 @@ public sealed class BenchGame
             Log = Log,
             Prefs = Prefs,
             Input = _input,
+            Audio = new SilentAudio(),
             Seed = seed,
             Resources = new FileResources(Log),
             Scenes = registry,

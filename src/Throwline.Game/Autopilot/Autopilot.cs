@@ -21,7 +21,8 @@ public sealed class Autopilot
 
     private const float SteerGain = 5f;
     private const float MaxSideSpeed = 11f;
-    private const int SettleFrames = 45;
+    // Long enough on the start screen for a watcher of the attract mode to see it, and for the panels to slide in.
+    private const int SettleFrames = 90;
     private const int StableFrames = 8;
 
     private readonly GameWorld _world;

@@ -36,14 +36,16 @@ public static class PlayerTemplates
     /// <summary>
     /// The knife row, front slot first, held out in front of the hands at chest height: low enough that a thrown knife
     /// meets ropes, hanging money and walls (all within 0.7 … 1.9 above the track), and far enough forward that the
-    /// camera behind the character sees each blade and its label past the head.
+    /// camera behind the character sees each blade and its label past the head. Each throw moves every knife one slot
+    /// on, so the slots go round the head (front, right, back, left): no knife crosses the front on its way, where
+    /// its label would pass over the label of the knife thrown next.
     /// </summary>
     private static readonly Vector3[] s_slotPositions =
     {
         new(0f, 1.45f, 1.25f),
         new(0.62f, 1.32f, 0.95f),
-        new(-0.62f, 1.32f, 0.95f),
         new(0f, 1.2f, 0.7f),
+        new(-0.62f, 1.32f, 0.95f),
     };
 
     private static readonly Color s_shirt = new(0.16f, 0.62f, 0.86f);

@@ -235,7 +235,11 @@ public static class UiGameScreens
         fill.FillAmount = 0f;
         ui.fillbar = fill;
         TextButton(card, "ReviveButton", "REVIVE", Center, new Vector2(0f, -70f), new Vector2(520f, 130f), UiPalette.Go, () => EX_UIManager.Instance.ReviveButton(), 66f);
-        var skip = HiddenButton(card, "SkipButton", Center, new Vector2(0f, -230f), new Vector2(400f, 80f), () => EX_UIManager.Instance.SkipButton());
+        var skip = HiddenButton(card, "SkipButton", Center, new Vector2(0f, -230f), new Vector2(400f, 80f), () =>
+        {
+            GameSound.Click();
+            EX_UIManager.Instance.SkipButton();
+        });
         Label(skip.Transform, "Caption", "NO THANKS", 44f, UiPalette.SoftInk, Center, Vector2.Zero, new Vector2(400f, 80f));
         panel.SetActive(false);
     }

@@ -145,8 +145,12 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
             return;
         }
 
-        currency.Money -= inc.currentCost;
-        Purchase(inc);
+        // Balance, level and price are one saved change: a crash never finds the money gone and the upgrade not raised.
+        using (World.Prefs.BeginBatch())
+        {
+            currency.Money -= inc.currentCost;
+            Purchase(inc);
+        }
 
         var player = EX_GameManager.Instance.player;
         if (inc.ID == KnifeDamage)
@@ -170,7 +174,10 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
             return;
         }
 
-        Purchase(inc);
+        using (World.Prefs.BeginBatch())
+        {
+            Purchase(inc);
+        }
     }
 
     public void ShowIncrementalButtons()

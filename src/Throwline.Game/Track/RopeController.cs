@@ -117,6 +117,7 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
         }
 
         EX_CurrencyManager.Instance.EarnInGameMoney(5);
+        GameSound.Money();
         rightSide?.SetActive(false);
         leftSide?.SetActive(false);
     }

@@ -3,6 +3,8 @@ namespace Throwline.Platform;
 /// <summary>A store that lives in memory only (tests, and the fallback when the file cannot be used).</summary>
 public class MemoryPreferenceStore : PreferenceStore
 {
+    private bool _changedInBatch;
+
     protected Dictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, PreferenceValue> Snapshot => Values;
@@ -28,7 +30,7 @@ public class MemoryPreferenceStore : PreferenceStore
     {
         if (Values.Remove(key))
         {
-            Changed();
+            NoteChange();
         }
     }
 
@@ -37,13 +39,33 @@ public class MemoryPreferenceStore : PreferenceStore
         if (Values.Count > 0)
         {
             Values.Clear();
+            NoteChange();
+        }
+    }
+
+    /// <summary>Called after every change of a value (once at the end of a batch); file-backed stores persist here.</summary>
+    protected virtual void Changed()
+    {
+    }
+
+    protected override void BatchEnded()
+    {
+        if (_changedInBatch)
+        {
+            _changedInBatch = false;
             Changed();
         }
     }
 
-    /// <summary>Called after every change of a value; file-backed stores persist here.</summary>
-    protected virtual void Changed()
+    private void NoteChange()
     {
+        if (InBatch)
+        {
+            _changedInBatch = true;
+            return;
+        }
+
+        Changed();
     }
 
     private void Put(string key, PreferenceValue value)
@@ -55,6 +77,6 @@ public class MemoryPreferenceStore : PreferenceStore
         }
 
         Values[key] = value;
-        Changed();
+        NoteChange();
     }
 }

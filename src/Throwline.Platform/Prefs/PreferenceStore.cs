@@ -24,8 +24,38 @@ public abstract class PreferenceStore
 
     public abstract void DeleteAll();
 
+    private int _batchDepth;
+
+    /// <summary>True while a batch is open: changes wait for its end.</summary>
+    protected bool InBatch => _batchDepth > 0;
+
     /// <summary>Makes sure everything is on disk (writes are already write-through; this is for quit).</summary>
     public virtual void Save()
+    {
+    }
+
+    /// <summary>
+    /// Groups the changes made until the returned scope is disposed into one write. One action of the player that
+    /// changes several values (a purchase: balance, level and price) must reach the disk whole or not at all, so
+    /// that a crash in the middle never leaves money spent on an upgrade that was not raised. Batches nest; the
+    /// outermost end writes.
+    /// </summary>
+    public PreferenceBatch BeginBatch()
+    {
+        _batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (_batchDepth > 0 && --_batchDepth == 0)
+        {
+            BatchEnded();
+        }
+    }
+
+    /// <summary>Called when the outermost batch ends; a store that deferred its changes writes them now.</summary>
+    protected virtual void BatchEnded()
     {
     }
 }

@@ -117,6 +117,22 @@ public sealed class GameSoundTests
         Assert.Equal(sounded, game.Audio.Played);
     }
 
+    [Fact]
+    public void The_win_sounds_once_and_taking_the_reward_clicks_then_rings_the_money_in()
+    {
+        using var game = TestGame.Create();
+        game.Step(2);
+        game.Audio.Played.Clear();
+
+        game.GameManager.Win();
+        Assert.Equal([GameSound.WinEffect], game.Audio.Played);
+        // The continue button comes up a second after the panel.
+        game.StepSeconds(1.1f);
+        UiDriver.Tap(game, EX_UIManager.Instance.cntIncButton!);
+
+        Assert.Equal([GameSound.WinEffect, GameSound.ClickEffect, GameSound.MoneyEffect], game.Audio.Played);
+    }
+
     private static TestGame RunEveryKind(bool soundOn)
     {
         var prefs = new MemoryPreferenceStore();

@@ -56,6 +56,21 @@ public sealed class AutopilotTests
         Assert.Equal(0, CountPurchases(run.Game.Prefs));
     }
 
+    [Fact]
+    public void After_a_loss_it_reports_the_attempt_and_tries_the_same_level_again()
+    {
+        using var run = Play(Level(string.Empty, 60f));
+        run.PlayUntil(() => EX_GameManager.Exists && EX_GameManager.Instance.player is { } p && p.Transform.Position.Z > 10f, 30, "the run under way");
+
+        // Nothing on this track ends a run badly, so the test ends it.
+        EX_GameManager.Instance.Lose();
+        run.PlayUntil(() => run.Reports.Count == 2, 90, "the loss and the attempt after it");
+
+        Assert.Equal(("Lose", 1), (run.Reports[0].Result, run.Reports[0].Level));
+        Assert.Equal(0f, run.Reports[0].Balance);
+        Assert.Equal(("Win", 1, "Levels/Level_1"), (run.Reports[1].Result, run.Reports[1].Level, run.Reports[1].Asset));
+    }
+
     [Theory]
     // hazards on the way, as level objects: each one sits where a character running straight ahead would meet it
     [InlineData("{ \"kind\": \"obstacle\", \"position\": [0, 0, 20], \"values\": { \"shape\": \"wall\" } }, { \"kind\": \"obstacle\", \"position\": [-1.8, 0, 40], \"values\": { \"shape\": \"spike\" } }, { \"kind\": \"obstacle\", \"position\": [0, 0, 60], \"values\": { \"shape\": \"saw\" } },")]

@@ -55,16 +55,16 @@ public sealed class CameraFramingTests
         game.PressStart();
         var player = game.GameManager.player!;
         var camera = Camera.Main!;
-        int settledFrames = 0;
-        for (int frame = 0; frame < 240; frame++)
+        // Ten seconds of throwing, the glides of the knives from slot to slot included; the first half second
+        // is the camera's turn into its run pose.
+        for (int frame = 0; frame < 600; frame++)
         {
             game.Step();
-            if (frame < 30 || !Settled(player))
+            if (frame < 30)
             {
                 continue;
             }
 
-            settledFrames++;
             var shown = new List<(KnifeController Knife, Vector3 Center, Vector2 Half)>();
             foreach (var knife in player.currentKnives)
             {
@@ -94,21 +94,5 @@ public sealed class CameraFramingTests
                 }
             }
         }
-
-        Assert.True(settledFrames > 30, "the knives were seldom at rest in their slots: " + settledFrames + " frames");
-    }
-
-    /// <summary>Every held knife sits in its slot (none is gliding between slots or winding up).</summary>
-    private static bool Settled(PlayerController player)
-    {
-        foreach (var knife in player.currentKnives)
-        {
-            if (knife.Transform.LocalPosition.Length() > 0.02f)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

@@ -19,6 +19,8 @@ public sealed class SteadyPlayAllocationTests
         using var game = TestGame.WithLevels(new Dictionary<string, string> { ["Levels/Level_1"] = level });
         var player = new ScriptedPlayer(game);
         player.Start();
+        // The test double keeps a list of the sounds played; the desktop's audio keeps nothing.
+        game.Host.Services.Audio.Muted = true;
         while (game.Scene.Runner.Transform.Position.Z < pastZ)
         {
             player.Frame();
