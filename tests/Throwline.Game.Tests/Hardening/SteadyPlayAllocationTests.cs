@@ -28,11 +28,6 @@ public sealed class SteadyPlayAllocationTests
 
         // Two seconds more so that every loop of the level has gone round once.
         game.StepSeconds(2f);
-
-        // The test's stand-ins for the sound device and the vibration motor keep what they are asked to play in
-        // lists; room made up front keeps their growth out of the game's figure.
-        game.Audio.Played.Capacity = Math.Max(game.Audio.Played.Capacity, 10_000);
-        game.Haptics.Played.Capacity = Math.Max(game.Haptics.Played.Capacity, 10_000);
         int quiet = 0;
         var allocating = new List<(long Frame, long Bytes)>();
         for (int i = 0; i < 600; i++)
