@@ -63,13 +63,7 @@ public sealed class Autopilot
     /// <summary>Game seconds from the start of the run to the finish road of the attempt under way (0 before it).</summary>
     public double SecondsToFinishRoad => _finishTime;
 
-    /// <summary>Buy upgrades on the start screen (on by default).</summary>
-    public bool BuyUpgrades { get; set; } = true;
-
     public TrackPlanner Planner => _planner;
-
-    /// <summary>The x the autopilot steered towards in the last frame of a run.</summary>
-    public float LastTarget { get; private set; }
 
     /// <summary>Writes the input that the next frame will see.</summary>
     public void BeforeFrame(float frameTime)
@@ -145,7 +139,7 @@ public sealed class Autopilot
             return;
         }
 
-        if (BuyUpgrades && TryBuy())
+        if (TryBuy())
         {
             return;
         }
@@ -239,7 +233,6 @@ public sealed class Autopilot
             target = _planner.ChooseX(at.X, at.Z, lo, hi, player.currentSpeed, reach);
         }
 
-        LastTarget = target;
         Steer(player, at.X, target);
     }
 

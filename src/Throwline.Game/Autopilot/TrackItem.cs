@@ -60,6 +60,59 @@ public sealed class TrackItem
 
     private bool _seen;
     private float _lastCentreX;
+    private float _clock;
+    private float _lastTurnTime = -1f;
+    private float _lastTurnX;
+    private float _halfPeriod;
+    private int _lastSign;
+
+    /// <summary>
+    /// Where the centre of a swinging object will be <paramref name="seconds"/> from now, once it has turned twice
+    /// (so its swing time is known): it is taken to ease from one end of its sweep to the other and back, like the
+    /// movers and side-to-side holders do. Null while the swing is not known yet.
+    /// </summary>
+    public float? PredictCentre(float seconds)
+    {
+        if (_halfPeriod <= 0.05f || SweepMaxX <= SweepMinX)
+        {
+            return null;
+        }
+
+        float mid = (SweepMinX + SweepMaxX) * 0.5f;
+        float from = _lastTurnX;
+        float to = mid - (from - mid);
+        float phase = (_clock - _lastTurnTime + seconds) / _halfPeriod;
+        int halves = (int)MathF.Floor(phase);
+        float f = phase - halves;
+        if (halves % 2 == 1)
+        {
+            (from, to) = (to, from);
+        }
+
+        return from + ((to - from) * (0.5f - (0.5f * MathF.Cos(f * MathF.PI))));
+    }
+
+    private void NoteTurn(float centre)
+    {
+        int sign = VelocityX > 0.05f ? 1 : VelocityX < -0.05f ? -1 : 0;
+        if (sign == 0)
+        {
+            return;
+        }
+
+        if (_lastSign != 0 && sign != _lastSign)
+        {
+            if (_lastTurnTime >= 0f)
+            {
+                _halfPeriod = _clock - _lastTurnTime;
+            }
+
+            _lastTurnTime = _clock;
+            _lastTurnX = centre;
+        }
+
+        _lastSign = sign;
+    }
 
     /// <summary>Reads the colliders' bounds; an object whose colliders are all off or inactive is not live.</summary>
     public void Refresh(float frameTime)
@@ -100,6 +153,8 @@ public sealed class TrackItem
         float centre = (minX + maxX) * 0.5f;
         VelocityX = _seen && frameTime > 0f ? (centre - _lastCentreX) / frameTime : 0f;
         Moves |= MathF.Abs(VelocityX) > 0.1f;
+        _clock += frameTime;
+        NoteTurn(centre);
         SweepMinX = MathF.Min(SweepMinX, minX);
         SweepMaxX = MathF.Max(SweepMaxX, maxX);
         _lastCentreX = centre;

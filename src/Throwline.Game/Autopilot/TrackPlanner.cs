@@ -19,6 +19,9 @@ public sealed class TrackPlanner
     private const float RunnerHalfWidth = 0.45f;
     private const float HazardMargin = 0.45f;
 
+    /// <summary>Seconds the character takes to go by a hazard (its depth and the character's own).</summary>
+    private const float PassTime = 0.15f;
+
     /// <summary>Sideways speed the steering reaches in practice, in metres a second.</summary>
     private const float CrossingSpeed = 7f;
 
@@ -156,9 +159,22 @@ public sealed class TrackPlanner
                     // A swinging hazard: keep out of its whole sweep where the track leaves room, and close to it
                     // lead it by where it is heading (a straight guess, so only over the last half second or so).
                     Band(item.SweepMinX, item.SweepMaxX, RunnerHalfWidth, -45f * near);
-                    float ahead = Math.Clamp(dz, 0f, 6f) / speed;
-                    float lead = Math.Clamp(item.VelocityX * ahead, -2f, 2f);
-                    Band(MathF.Min(item.MinX, item.MinX + lead) - 0.3f, MathF.Max(item.MaxX, item.MaxX + lead) + 0.3f, pad, -120f * near);
+                    float half = (item.MaxX - item.MinX) * 0.5f;
+                    float centre = (item.MinX + item.MaxX) * 0.5f;
+                    float arrive = MathF.Max(dz, 0f) / speed;
+                    // The model of the swing is trusted only while it tells where the hazard is now (an arm turning
+                    // about a post, with pauses, does not follow it).
+                    if (item.PredictCentre(0f) is float now && MathF.Abs(now - centre) < 0.35f
+                        && item.PredictCentre(arrive) is float at && item.PredictCentre(arrive + PassTime) is float after)
+                    {
+                        // Where it will be while the character goes by it.
+                        Band(MathF.Min(at, after) - half - 0.3f, MathF.Max(at, after) + half + 0.3f, pad, -120f * near);
+                    }
+                    else
+                    {
+                        float lead = Math.Clamp(item.VelocityX * MathF.Min(arrive, 0.6f), -2f, 2f);
+                        Band(MathF.Min(centre, centre + lead) - half - 0.3f, MathF.Max(centre, centre + lead) + half + 0.3f, pad, -120f * near);
+                    }
                 }
                 else
                 {

@@ -85,6 +85,33 @@ public sealed class ShippedLevelDesignTests
         Assert.Equal(stageCount - 1, objects.Count(o => Kind(o) == "stageEnd"));
     }
 
+    [Fact]
+    public void In_the_order_the_player_meets_them_the_levels_grow_longer_hold_more_stages_and_more_hazards()
+    {
+        string[] order;
+        using (var game = TestGame.Create())
+        {
+            order = Throwline.Game.Core.DPManager.Instance.Levels.Split(',')[..5];
+        }
+
+        Assert.Equal(s_entries.Order(StringComparer.Ordinal), order.Order(StringComparer.Ordinal));
+        var previous = (Length: 0f, Stages: 0, Hazards: 0f);
+        foreach (string entry in order)
+        {
+            var objects = Objects(entry);
+            float length = objects.Single(o => Kind(o) == "levelEnd").GetProperty("position")[2].GetSingle();
+            int stages = Document(entry).RootElement.GetProperty("stageCount").GetInt32();
+            int hazards = objects.Count(o => Kind(o) is "obstacle" or "obstacleRL" or "trap" or "rope")
+                + objects.Where(o => Kind(o) == "moneyLane" && o.GetProperty("values").TryGetProperty("ropes", out _))
+                    .Sum(o => o.GetProperty("values").GetProperty("ropes").GetArrayLength());
+            var now = (Length: length, Stages: stages, Hazards: hazards * 100f / length);
+
+            Assert.True(now.Length > previous.Length && now.Stages >= previous.Stages && now.Hazards >= previous.Hazards,
+                $"Level_{entry} {now} is not a step up from the level before it {previous}");
+            previous = now;
+        }
+    }
+
     private static bool HasGap(List<(float Min, float Max, bool Good)> row, float half, float runner)
     {
         for (float x = -half; x <= half; x += 0.05f)
