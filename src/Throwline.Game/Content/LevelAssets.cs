@@ -29,12 +29,14 @@ public static class LevelAssets
             return new EX_Level { LevelPrefab = first.Asset.Template };
         }
 
+        string entry = index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\")";
+
         if (index != 0 && !string.Equals(entries[0], entries[index], StringComparison.Ordinal))
         {
             var fallback = Load(prefix, entries[0]);
             if (fallback.Asset is not null)
             {
-                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\") cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
+                log.Warning("Level order entry " + entry + " cannot be built; building the first entry, " + fallback.Asset.Path + ", instead");
                 return new EX_Level { LevelPrefab = fallback.Asset.Template };
             }
         }
@@ -46,12 +48,12 @@ public static class LevelAssets
             var builtIn = Load(prefix, lastResort);
             if (builtIn.Asset is not null)
             {
-                log.Warning("Level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\") and the order's first entry cannot be built; building the built-in first level, " + builtIn.Asset.Path + ", instead");
+                log.Warning("Level order entry " + entry + " and the order's first entry cannot be built; building the built-in first level, " + builtIn.Asset.Path + ", instead");
                 return new EX_Level { LevelPrefab = builtIn.Asset.Template };
             }
         }
 
-        log.Warning("No level asset could be built for level order entry " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (\"" + Printable(entries[index]) + "\"); the level has no content");
+        log.Warning("No level asset could be built for level order entry " + entry + "; the level has no content");
         return new EX_Level();
     }
 

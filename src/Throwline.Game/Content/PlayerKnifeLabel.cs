@@ -49,7 +49,7 @@ public sealed class PlayerKnifeLabel : SceneBehaviour
         {
             label.Enabled = true;
             label.Size = FrontSize;
-            at.LocalPosition = s_above + new Vector3(0f, 0.06f, 0f);
+            at.LocalPosition = s_above + new Vector3(0f, 0.14f, 0f);
         }
         else
         {

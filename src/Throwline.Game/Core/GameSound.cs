@@ -35,7 +35,7 @@ public static class GameSound
     /// <summary>A layer (or a whole money target, or a rope) is cut through.</summary>
     public static void Cut() => World.Audio.Play(CutEffect, 0.7f, Varied(0.05f));
 
-    /// <summary>A cut piece lands in the collection point; several follow each other quickly, so it stays soft.</summary>
+    /// <summary>A cut piece lands in the collection point, or a knife taken in the mini-game joins the volley; several follow each other quickly, so it stays soft.</summary>
     public static void Piece() => World.Audio.Play(PieceEffect, 0.3f, Varied(0.1f));
 
     public static void GateHit() => World.Audio.Play(GateHitEffect, 0.4f, Varied(0.04f));

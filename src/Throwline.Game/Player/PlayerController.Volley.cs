@@ -153,6 +153,7 @@ public partial class PlayerController
 
     private void ShowKnifeCollected(Vector3 at, float value)
     {
+        GameSound.Piece();
         var random = World.Random;
         float r1 = random.Range(-0.5f, 0.5f);
         float r2 = random.Range(-0.5f, 0.5f);

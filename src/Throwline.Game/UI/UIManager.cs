@@ -84,7 +84,9 @@ public abstract class UIManager<T> : Singleton<T>
 
         _rewardTaken = true;
         cntIncButton?.SetActive(false);
-        Incrementals?.DOLocalMoveX(1.5f * GameScreen.Width, 0.2f).SetEase(Ease.InBack);
+        // The canvas is laid out in reference units whatever the window, so its width in those units is the
+        // screen width here; a window's pixel width would stop the cards short on a small window.
+        Incrementals?.DOLocalMoveX(1.5f * GameScreen.ReferenceWidth, 0.2f).SetEase(Ease.InBack);
         var currency = EX_CurrencyManager.Instance;
         currency.EarnMoney(currency.InGameMoney, 1f);
         GameSound.Money();

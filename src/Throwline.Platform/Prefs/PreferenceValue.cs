@@ -1,12 +1,5 @@
 namespace Throwline.Platform;
 
-public enum PreferenceType
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored value with its type.</summary>
 public readonly record struct PreferenceValue(PreferenceType Type, int Int, float Float, string? String)
 {

@@ -6,11 +6,3 @@ public interface IResources
     /// <summary>The text of the resource at <paramref name="path"/> (".json" is implied), or null when there is none.</summary>
     string? LoadText(string path);
 }
-
-/// <summary>Resources held in memory, for tests.</summary>
-public sealed class MemoryResources : IResources
-{
-    public Dictionary<string, string> Files { get; } = new(StringComparer.Ordinal);
-
-    public string? LoadText(string path) => Files.TryGetValue(path, out var text) ? text : null;
-}

@@ -181,7 +181,6 @@ public sealed class GameObject : SceneObject
             b.IsAttached = true;
         }
 
-        World.OnComponentAdded(component);
         component.RefreshLive();
     }
 

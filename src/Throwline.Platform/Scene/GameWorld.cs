@@ -167,11 +167,6 @@ public sealed class GameWorld
         }
     }
 
-    internal void OnComponentAdded(Component component)
-    {
-        // Systems pick components up when they become live; nothing to do here yet.
-    }
-
     internal void RegisterBehaviour(SceneBehaviour behaviour)
     {
         var mask = behaviour.Callbacks;

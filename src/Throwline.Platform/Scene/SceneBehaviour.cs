@@ -180,12 +180,3 @@ public abstract class SceneBehaviour : Behaviour
         return method is not null && method.DeclaringType != typeof(SceneBehaviour);
     }
 }
-
-[Flags]
-internal enum CallbackMask
-{
-    None = 0,
-    Update = 1,
-    FixedUpdate = 2,
-    LateUpdate = 4,
-}

@@ -1,10 +1,5 @@
 namespace Throwline.Platform;
 
-public readonly record struct LogEntry(LogLevel Level, string Message)
-{
-    public override string ToString() => $"[{Level}] {Message}";
-}
-
 /// <summary>Keeps every message, for tests; can forward to another sink.</summary>
 public sealed class RecordingLog : ILog
 {

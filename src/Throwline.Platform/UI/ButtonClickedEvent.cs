@@ -1,29 +1,6 @@
 namespace Throwline.Platform;
 
-/// <summary>The handlers of a button, called in the order they were added.</summary>
-public sealed class ButtonClickedEvent
+/// <summary>The handlers of a button, called in the order they were added; one added during a click waits for the next.</summary>
+public sealed class ButtonClickedEvent : ActionEvent
 {
-    private readonly List<Action> _listeners = new();
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-    }
-
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    /// <summary>Calls every handler; one added during the call waits for the next click.</summary>
-    public void Invoke()
-    {
-        int count = _listeners.Count;
-        for (int i = 0; i < count && i < _listeners.Count; i++)
-        {
-            _listeners[i]();
-        }
-    }
 }

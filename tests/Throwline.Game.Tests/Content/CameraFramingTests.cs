@@ -47,18 +47,33 @@ public sealed class CameraFramingTests
         Assert.InRange(ahead.X, 0.45f, 0.55f);
     }
 
-    [Fact]
-    public void From_the_run_camera_the_labels_of_the_held_knives_never_cover_each_other()
+    // pixels dragged each frame (the drag turns about every second, so the body leans one way, then the other; 28 is
+    // a hard swerve of one and a half screen widths a second)
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(12f)]
+    [InlineData(28f)]
+    public void From_the_run_camera_the_labels_of_the_held_knives_never_cover_each_other(float drag)
     {
         using var game = TestGame.Create();
         game.Step(2);
         game.PressStart();
+        if (drag > 0f)
+        {
+            game.Input.PointerDown(new Vector2(540f, 700f));
+        }
+
         var player = game.GameManager.player!;
         var camera = Camera.Main!;
         // Ten seconds of throwing, the glides of the knives from slot to slot included; the first half second
         // is the camera's turn into its run pose.
         for (int frame = 0; frame < 600; frame++)
         {
+            if (drag > 0f)
+            {
+                game.Input.Drag(new Vector2((frame / 60 % 2 == 0 ? 1f : -1f) * drag, 0f));
+            }
+
             game.Step();
             if (frame < 30)
             {
@@ -90,7 +105,7 @@ public sealed class CameraFramingTests
                 {
                     var gap = new Vector2(MathF.Abs(shown[i].Center.X - shown[j].Center.X), MathF.Abs(shown[i].Center.Y - shown[j].Center.Y));
                     var reach = shown[i].Half + shown[j].Half;
-                    Assert.True(gap.X > reach.X || gap.Y > reach.Y, "frame " + frame + ": labels " + i + " and " + j + " overlap");
+                    Assert.True(gap.X > reach.X || gap.Y > reach.Y, "frame " + frame + ": labels " + i + " and " + j + " overlap at " + shown[i].Center + " and " + shown[j].Center);
                 }
             }
         }

@@ -57,6 +57,29 @@ public sealed class LevelCompleteTests
         Assert.Equal(0f, EX_CurrencyManager.Instance.InGameMoney);
     }
 
+    // window width and height in pixels
+    [Theory]
+    [InlineData(1080f, 1920f)]
+    [InlineData(540f, 960f)]
+    [InlineData(200f, 900f)]
+    [InlineData(1280f, 1024f)]
+    public void Continue_slides_every_upgrade_card_past_the_right_edge_whatever_the_window(float width, float height)
+    {
+        using var game = TestGame.Create(screen: (width, height));
+        game.Step();
+        game.GameManager.Win();
+        game.StepSeconds(1.1f);
+
+        UiDriver.Tap(game, EX_UIManager.Instance.cntIncButton!);
+        game.StepSeconds(0.5f);
+
+        var cards = EX_IncrementalManager.Instance.IncrementalButtons!.GameObject.GetComponentsInChildren<Image>();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, card => Assert.True(
+            ((RectTransform)card.Transform).GetWorldRect().X >= RectTransform.ReferenceCanvas.Width,
+            card.GameObject.Name + " is still on the canvas"));
+    }
+
     [Fact]
     public void The_continue_step_pays_the_run_money_only_once()
     {

@@ -92,7 +92,7 @@ public sealed class BodyMotionTests
     [Fact]
     public void Tumble_of_a_scattered_knife_is_capped_as_a_whole_vector()
     {
-        var host = new PhysicsTestHost();
+        _ = new PhysicsTestHost(); // only for its world: the torque cap needs no stepping
         var body = Body(Object("Knife", new Vector3(0f, 5f, 0f)), kinematic: false);
 
         body.AddTorque(new Vector3(-1f, 10f, -1f), ForceMode.VelocityChange);

@@ -101,9 +101,9 @@ public sealed class ShapeOverlapTests
         Assert.Equal(new[] { "Enter@1", "Exit@2" }, targetLog.Events.Select(e => e.ToString()));
     }
 
-    private static void AddVolume(GameObject obj, string spec, bool trigger)
+    private static void AddVolume(GameObject obj, string shape, bool trigger)
     {
-        var parts = spec.Split(' ');
+        var parts = shape.Split(' ');
         switch (parts[0])
         {
             case "box":

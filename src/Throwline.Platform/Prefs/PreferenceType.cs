@@ -1,0 +1,8 @@
+namespace Throwline.Platform;
+
+public enum PreferenceType
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,13 @@
+namespace Throwline.Platform;
+
+public enum HapticPreset
+{
+    Selection,
+    Success,
+    Failure,
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    RigidImpact,
+    SoftImpact,
+}

@@ -1,0 +1,8 @@
+namespace Throwline.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
