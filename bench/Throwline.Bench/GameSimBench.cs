@@ -6,7 +6,7 @@ namespace Throwline.Bench;
 /// Levels 1 to 5 played whole, headless, at 1/60 s frames with the scripted player: game seconds per wall second,
 /// the logic cost of a frame (median, 99th percentile), bytes allocated per frame in steady play (frames that make
 /// or remove no object and throw no knife) apart from the frames that make knives and other objects, and garbage collections per level.
-/// One unmeasured pass over all five levels warms the JIT first.
+/// Two unmeasured passes over all five levels warm the JIT first.
 /// </summary>
 public static class GameSimBench
 {
@@ -17,10 +17,15 @@ public static class GameSimBench
     public static bool Run(BenchContext context)
     {
         var inv = CultureInfo.InvariantCulture;
+        // Two passes: the first compiles the game's code quickly, the second lets the runtime's optimising
+        // recompilation of the hot methods land before anything is measured.
         var warm = new BenchGame();
-        for (int level = 1; level <= 5; level++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            LevelRunner.Play(warm, level);
+            for (int level = 1; level <= 5; level++)
+            {
+                LevelRunner.Play(warm, level);
+            }
         }
 
         bool ok = true;

@@ -27,7 +27,9 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
     /// </summary>
     public List<Incremental> IncrementalList = new()
     {
-        new Incremental { ID = KnifeDamage, baseCost = 50f, currentCost = 50f, increment = 25f, expoRatio = 5f, IncreaseAmount = 0.25f },
+        // Half a point of damage a purchase: with it the finish road's walls (1, 3, 10, 20, 50, 100 …) fall a segment
+        // further every few purchases in the first levels, where a quarter point took three times as long.
+        new Incremental { ID = KnifeDamage, baseCost = 50f, currentCost = 50f, increment = 25f, expoRatio = 5f, IncreaseAmount = 0.5f },
         new Incremental { ID = FireRate, baseCost = 50f, currentCost = 50f, increment = 25f, expoRatio = 5f, IncreaseAmount = 20f },
         new Incremental { ID = Range, baseCost = 50f, currentCost = 50f, increment = 25f, expoRatio = 5f, IncreaseAmount = 20f },
         new Incremental { ID = Evolve, baseCost = 50f, currentCost = 50f, increment = 25f, expoRatio = 5f, IncreaseAmount = 10f },

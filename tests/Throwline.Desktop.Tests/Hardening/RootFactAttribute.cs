@@ -27,7 +27,27 @@ public sealed class RootFactAttribute : FactAttribute
             return "mounting a small disk needs root";
         }
 
-        return File.Exists("/bin/mount") || File.Exists("/usr/bin/mount") ? null : "no mount command";
+        if (!File.Exists("/bin/mount") && !File.Exists("/usr/bin/mount"))
+        {
+            return "no mount command";
+        }
+
+        // Root in a container may still lack the right to mount: try once.
+        string probe = Directory.CreateTempSubdirectory("throwline-mount-probe").FullName;
+        try
+        {
+            Run("mount", "-t", "tmpfs", "-o", "size=16k", "tmpfs", probe);
+            Run("umount", probe);
+            return null;
+        }
+        catch (InvalidOperationException ex)
+        {
+            return "mounting is not allowed here (" + ex.Message.Trim() + ")";
+        }
+        finally
+        {
+            Directory.Delete(probe, true);
+        }
     }
 
     /// <summary>Runs a command and throws with its output when it fails.</summary>
