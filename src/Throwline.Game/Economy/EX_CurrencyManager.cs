@@ -74,14 +74,29 @@ public sealed class EX_CurrencyManager : Singleton<EX_CurrencyManager>
         }
 
         float scaled = value / (float)Math.Pow(10, e);
-        string text = scaled.ToString("F2", culture);
-        int n = text.Length;
-        if (n >= 3 && text[n - 1] == '0' && text[n - 2] == '0' && (text[n - 3] == '.' || text[n - 3] == ','))
+        string suffix = s_suffixes[e / 3];
+        // Written into a stack buffer and shared through the text cache: wall health changes every few frames
+        // on the finish road.
+        Span<char> buffer = stackalloc char[96];
+        if (!scaled.TryFormat(buffer, out int n, "F2", culture) || n + suffix.Length > buffer.Length)
         {
-            text = text[..(n - 3)];
+            string text = scaled.ToString("F2", culture);
+            int m = text.Length;
+            if (m >= 3 && text[m - 1] == '0' && text[m - 2] == '0' && (text[m - 3] == '.' || text[m - 3] == ','))
+            {
+                text = text[..(m - 3)];
+            }
+
+            return text + suffix;
         }
 
-        return text + s_suffixes[e / 3];
+        if (n >= 3 && buffer[n - 1] == '0' && buffer[n - 2] == '0' && (buffer[n - 3] == '.' || buffer[n - 3] == ','))
+        {
+            n -= 3;
+        }
+
+        suffix.AsSpan().CopyTo(buffer[n..]);
+        return TextCache.Get(buffer[..(n + suffix.Length)]);
     }
 
     public void ShowCurrency() => MovePanel(ShownX);

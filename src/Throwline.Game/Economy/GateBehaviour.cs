@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Throwline.Game.Core;
 using Throwline.Game.Player;
+using Throwline.Game.Targets;
 using Throwline.Game.Platform;
 using Throwline.Game.Track;
 using Throwline.Platform;
@@ -193,11 +193,7 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
     protected override void Start() => SetGate();
 
     // A negative value that rounds to zero would print "-0"; that is an artefact, not a value.
-    private static string FormatWhole(float value)
-    {
-        string text = value.ToString("F0", CultureInfo.CurrentCulture);
-        return text == "-0" ? "0" : text;
-    }
+    private static string FormatWhole(float value) => LabelText.F0(value);
 
     private static void SetZone(List<TargetLayer> layers, int index, float value, WorldLabel? label)
     {

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Throwline.Game.Core;
 using Throwline.Game.Platform;
-using Throwline.Game.Player;
 using Throwline.Game.Track;
 using Throwline.Platform;
 
@@ -40,7 +38,12 @@ public sealed class Collectable : SceneBehaviour, IDamageable
 
     private float currentHealth;
 
-    private readonly Dictionary<Layer, string> _cutKeys = new();
+    private readonly Dictionary<Layer, LayerCut> _cuts = new();
+
+    // Hits, cuts and flying pieces reuse their routine and tween callback objects: a hit allocates nothing.
+    private readonly Stack<KnifeRestRoutine> _knifeRests = new();
+    private readonly Stack<PiecesRoutine> _piecesRuns = new();
+    private readonly Stack<PieceFlight> _flights = new();
 
     /// <summary>Child 0 is the rest pose of a knife in the outermost layer, child 7 in the innermost.</summary>
     public Transform? KnifePoseParent;
@@ -153,7 +156,8 @@ public sealed class Collectable : SceneBehaviour, IDamageable
                 knifeCollider.Enabled = false;
             }
 
-            StartCoroutine(WaitAndDestroy(knife, 0.15f));
+            var rest = _knifeRests.Count > 0 ? _knifeRests.Pop() : new KnifeRestRoutine(_knifeRests);
+            StartCoroutineUnheld(rest.For(knife, 0.15f));
         }
 
         while (Value > 0f)
@@ -198,85 +202,36 @@ public sealed class Collectable : SceneBehaviour, IDamageable
     }
 
     /// <summary>Key of the cut tween of one layer: one running cut per (target, layer) pair.</summary>
-    internal string CutKey(Layer layer)
+    internal string CutKey(Layer layer) => Cut(layer).Key;
+
+    private LayerCut Cut(Layer layer)
     {
-        // Every hit asks for the key; instance ids never change, so each layer's key is built once.
-        if (!_cutKeys.TryGetValue(layer, out string? key))
+        // Every hit asks for the cut; instance ids never change, so each layer's key and callbacks are made once.
+        if (!_cuts.TryGetValue(layer, out var cut))
         {
-            key = GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "CutAnim" +
+            string key = GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "CutAnim" +
                 (layer.leftLayer?.GameObject.InstanceId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _cutKeys[layer] = key;
+            cut = new LayerCut(this, layer, key);
+            _cuts[layer] = cut;
         }
 
-        return key;
+        return cut;
     }
 
     public void LayerAnim(float Value, Layer layer)
     {
         float c = currentHealth;
         float d = GameMath.Clamp(Value, 0f, c);
-        string key = CutKey(layer);
-        Tween.Complete(key);
-        float a = 1f - (c / LayerHealth);
-        var animators = layer.Animators;
-        Tween.To(() => a, v => a = v, 1f - ((c - d) / LayerHealth), 4f)
+        var cut = Cut(layer);
+        Tween.Complete(cut.Key);
+        cut.Progress = 1f - (c / LayerHealth);
+        cut.ReadAnimators();
+        Tween.To(cut.Get, cut.Set, 1f - ((c - d) / LayerHealth), 4f)
             .SetEase(Ease.Linear)
             .SetSpeedBased()
-            .SetId(key)
-            .OnUpdate(() =>
-            {
-                foreach (var animator in animators)
-                {
-                    animator?.Play(CutState, CutAnimatorLayer, a);
-                }
-            })
-            .OnComplete(() =>
-            {
-                if (a < 1f)
-                {
-                    return;
-                }
-
-                foreach (var animator in animators)
-                {
-                    animator?.SetFloat(AnimSpeed, 1f);
-                    animator?.SetTrigger(LayingDown);
-                }
-
-                EX_TimeManager.Delay(0.3f, () => Fall(layer));
-            });
-    }
-
-    public IEnumerator PiecesAnim(GameObject piecesParent)
-    {
-        var parent = piecesParent.Transform;
-        var pieces = new List<Transform>(parent.ChildCount);
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            pieces.Add(parent.GetChild(i));
-        }
-
-        foreach (var piece in pieces)
-        {
-            piece.SetParent(null, true);
-        }
-
-        float share = pieces.Count == 0 ? 0f : 10f / pieces.Count;
-        foreach (var piece in pieces)
-        {
-            SendPiece(piece, share);
-            yield return new WaitForSeconds(0.1f);
-        }
-    }
-
-    public IEnumerator WaitAndDestroy(GameObject knife, float time)
-    {
-        knife.GetComponent<KnifeController>()?.AddDeathTime(1f);
-        yield return new WaitForSeconds(time);
-        if (knife)
-        {
-            knife.GetComponent<KnifeController>()?.Stop();
-        }
+            .SetId(cut.Key)
+            .OnUpdate(cut.Update)
+            .OnComplete(cut.Done);
     }
 
     private void RestKnife(GameObject knife)
@@ -295,39 +250,21 @@ public sealed class Collectable : SceneBehaviour, IDamageable
         t.DORotate(new Vector3(125f, 0f, 90f), 0.1f);
     }
 
-    private void Fall(Layer layer)
+    internal void Fall(Layer layer)
     {
         layer.leftLayer?.GameObject.SetActive(false);
         layer.rightLayer?.GameObject.SetActive(false);
         if (layer.piecesParent is not null && this && GameObject.ActiveInHierarchy)
         {
             layer.piecesParent.SetActive(true);
-            StartCoroutine(PiecesAnim(layer.piecesParent));
+            var run = _piecesRuns.Count > 0 ? _piecesRuns.Pop() : new PiecesRoutine(this, _piecesRuns);
+            StartCoroutineUnheld(run.For(layer.piecesParent));
         }
     }
 
-    private static void SendPiece(Transform piece, float share)
+    internal void SendPiece(Transform piece, float share)
     {
-        var random = World.Random;
-        piece.DORotate(new Vector3(90f, random.Range(-180, 181), 0f), 0.2f);
-        var offset = new Vector3(random.Range(-1.5f, 1.5f), 0f, random.Range(1f, 3f));
-        piece.DOMove(offset, 0.4f).SetRelative();
-        piece.DOMoveY(2f, 0.4f).OnComplete(() =>
-        {
-            var anchor = EX_GameManager.Instance.collectableTarget;
-            piece.SetParent(anchor, true);
-            piece.DOScale(new Vector3(0.2f), 0.1f).SetRelative().SetLoops(2, LoopType.Yoyo);
-            piece.DOScale(piece.LocalScale * 0.4f, 0.2f);
-            piece.DOLocalJump(Vector3.Zero, 3f, 1, 0.5f).OnComplete(() =>
-            {
-                var particles = ParticleManager.Instance;
-                particles.InsParticle(particles.SplashParticle, piece.Position, 2f, anchor);
-                World.Haptics.Play(HapticPreset.Selection);
-                GameSound.Piece();
-                PlayerStatManager.Instance.GateEvolveValue += share;
-                EX_GameManager.Instance.player?.OnHandEvolve.Invoke();
-                piece.GameObject.SetActive(false);
-            });
-        });
+        var flight = _flights.Count > 0 ? _flights.Pop() : new PieceFlight(_flights);
+        flight.Send(piece, share);
     }
 }

@@ -7,9 +7,10 @@ namespace Throwline.Platform;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<int, float> _floats = new();
-    private readonly Dictionary<int, bool> _bools = new();
-    private readonly Dictionary<int, bool> _triggers = new();
+    // Sized at creation: the first trigger or value set is often a hit in mid-run, which should not allocate.
+    private readonly Dictionary<int, float> _floats = new(4);
+    private readonly Dictionary<int, bool> _bools = new(4);
+    private readonly Dictionary<int, bool> _triggers = new(4);
     private readonly Dictionary<AnimationTrack, Transform?> _bound = new();
     private AnimationController? _controller;
     private AnimationState?[] _current = [];

@@ -80,6 +80,12 @@ public abstract class SceneBehaviour : Behaviour
     /// <summary>Starts a timed routine; it runs synchronously up to its first yield.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => CurrentWorld.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that is never stopped by handle (it still stops with its object); the runner reuses its
+    /// record, so a routine object that is itself reused makes the start allocate nothing.
+    /// </summary>
+    public void StartCoroutineUnheld(IEnumerator routine) => CurrentWorld.Routines.StartPooled(this, routine);
+
     public void StopCoroutine(Coroutine? routine) => CurrentWorld.Routines.Stop(routine);
 
     public void StopAllCoroutines() => CurrentWorld.Routines.StopAll(this);

@@ -11,9 +11,12 @@ public sealed class Coroutine
         Routine = routine;
     }
 
-    internal SceneBehaviour Owner { get; }
+    internal SceneBehaviour Owner { get; set; }
 
-    internal IEnumerator Routine { get; }
+    internal IEnumerator Routine { get; set; }
+
+    /// <summary>Started without a handle: the runner takes the record back for reuse once the routine ends.</summary>
+    internal bool Pooled { get; set; }
 
     internal double ResumeAt { get; set; }
 

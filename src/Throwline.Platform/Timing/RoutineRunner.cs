@@ -14,6 +14,7 @@ internal sealed class RoutineRunner
     private readonly List<Coroutine> _routines = new(64);
     private readonly List<PendingInvoke> _invokes = new(16);
     private readonly List<PendingInvoke> _dueInvokes = new(16);
+    private readonly Stack<Coroutine> _pool = new(16);
 
     public RoutineRunner(GameWorld world)
     {
@@ -22,12 +23,43 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Coroutine Start(SceneBehaviour owner, IEnumerator routine)
+    public Coroutine Start(SceneBehaviour owner, IEnumerator routine) => Begin(new Coroutine(owner, routine));
+
+    /// <summary>Starts a routine that nobody can stop by handle, on a reused record.</summary>
+    public void StartPooled(SceneBehaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
-        if (!owner.GameObject.ActiveInHierarchy)
+        Coroutine co;
+        if (_pool.Count > 0)
         {
-            _world.Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
+            co = _pool.Pop();
+            co.Owner = owner;
+            co.Routine = routine;
+            co.ResumeAt = 0;
+            co.IsRunning = true;
+        }
+        else
+        {
+            co = new Coroutine(owner, routine);
+        }
+
+        co.Pooled = true;
+        if (!co.Owner.GameObject.ActiveInHierarchy)
+        {
+            // Refused with the same message; the record was never listed, so it goes straight back.
+            Begin(co);
+            Recycle(co);
+            return;
+        }
+
+        // Listed from here on: the end-of-pass sweep takes it back, even when it ends inside this call.
+        Begin(co);
+    }
+
+    private Coroutine Begin(Coroutine co)
+    {
+        if (!co.Owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Error($"Coroutine couldn't be started because the game object '{co.Owner.GameObject.Name}' is inactive");
             co.IsRunning = false;
             return co;
         }
@@ -77,7 +109,7 @@ internal sealed class RoutineRunner
     {
         if (_world.Clock.FrameDeltaTime <= 0f)
         {
-            _routines.RemoveAll(static c => !c.IsRunning);
+            RemoveEnded();
             return;
         }
 
@@ -103,8 +135,36 @@ internal sealed class RoutineRunner
             }
         }
 
-        _routines.RemoveAll(static c => !c.IsRunning);
+        RemoveEnded();
         RunInvokes(now);
+    }
+
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var co = _routines[i];
+            if (co.IsRunning)
+            {
+                _routines[kept++] = co;
+            }
+            else if (co.Pooled)
+            {
+                Recycle(co);
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    private void Recycle(Coroutine co)
+    {
+        co.IsRunning = false;
+        co.Pooled = false;
+        co.Routine = null!;
+        co.Owner = null!;
+        _pool.Push(co);
     }
 
     private void RunInvokes(double now)

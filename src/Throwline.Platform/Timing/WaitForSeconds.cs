@@ -8,5 +8,6 @@ public sealed class WaitForSeconds
         Seconds = seconds;
     }
 
-    public float Seconds { get; }
+    /// <summary>Read when the routine yields the wait, so one instance can be reused with a new length each time.</summary>
+    public float Seconds { get; set; }
 }
