@@ -27,6 +27,7 @@ public class KnifeController : SceneBehaviour
     public TrailRenderer? trail;
 
     private Action? _launch;
+    private Action? _destroy;
 
     /// <summary>Seconds of flight this knife lives, fixed when it was made.</summary>
     public float Lifetime => DeathTime;
@@ -142,6 +143,9 @@ public class KnifeController : SceneBehaviour
     {
         World.Destroy(GameObject);
     }
+
+    /// <summary><see cref="DestroyObject"/> as a callback made once, for tween completions that end the knife.</summary>
+    internal Action DestroyAction => _destroy ??= DestroyObject;
 
     /// <summary>Lengthens the remaining life by <paramref name="value"/> seconds.</summary>
     public void AddDeathTime(float value)

@@ -9,6 +9,9 @@ namespace Throwline.Game.Player;
 
 public partial class PlayerController
 {
+    // Money is collected many times a run: its arrival callback is made once.
+    private Action? _moneyArrived;
+
     /// <summary>Everything the character's trigger first touches: interactive objects first, then the tags.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -100,9 +103,11 @@ public partial class PlayerController
         GameSound.Money();
         other.Enabled = false;
         var pickup = other.GameObject;
-        pickup.Transform.DOScale(0.5f, 0.1f).SetDelay(0.2f).OnComplete(() => pickup.SetActive(false));
-        pickup.Transform.DOJump(Transform.Position, 1.3f, 1, 0.2f).OnComplete(() => MoneyCanvasEffect(Transform.Position, GameObject));
+        pickup.Transform.DOScale(0.5f, 0.1f).SetDelay(0.2f).OnComplete(Deactivation.Of(pickup));
+        pickup.Transform.DOJump(Transform.Position, 1.3f, 1, 0.2f).OnComplete(_moneyArrived ?? MoneyArrived);
     }
+
+    private void MoneyArrived() => MoneyCanvasEffect(Transform.Position, GameObject);
 
     private void ReachEnd(Collider other)
     {

@@ -91,6 +91,7 @@ public partial class PlayerController : SceneBehaviour
 
     protected override void Start()
     {
+        _moneyArrived = MoneyArrived;
         OnKnifeDamage.AddListener(SetBaseDamage);
         OnHandEvolve.AddListener(SetHandEvolve);
         playerRb = GetComponent<Rigidbody>();

@@ -40,11 +40,6 @@ public sealed class Collectable : SceneBehaviour, IDamageable
 
     private readonly Dictionary<Layer, LayerCut> _cuts = new();
 
-    // Hits, cuts and flying pieces reuse their routine and tween callback objects: a hit allocates nothing.
-    private readonly Stack<KnifeRestRoutine> _knifeRests = new();
-    private readonly Stack<PiecesRoutine> _piecesRuns = new();
-    private readonly Stack<PieceFlight> _flights = new();
-
     /// <summary>Child 0 is the rest pose of a knife in the outermost layer, child 7 in the innermost.</summary>
     public Transform? KnifePoseParent;
 
@@ -58,6 +53,12 @@ public sealed class Collectable : SceneBehaviour, IDamageable
 
     protected override void Start()
     {
+        // Every layer's cut is made with the level, so the first hit on a layer makes nothing.
+        foreach (var layer in layers)
+        {
+            Cut(layer);
+        }
+
         EX_GameManager.Instance.player?.OnKnifeDamage.AddListener(SetHealth);
         // The character's stats are in place only after every Start has run.
         Invoke(nameof(SetHealth), 0.1f);
@@ -156,8 +157,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
                 knifeCollider.Enabled = false;
             }
 
-            var rest = _knifeRests.Count > 0 ? _knifeRests.Pop() : new KnifeRestRoutine(_knifeRests);
-            StartCoroutineUnheld(rest.For(knife, 0.15f));
+            StartCoroutineUnheld(KnifeRestRoutine.For(knife, 0.15f));
         }
 
         while (Value > 0f)
@@ -257,14 +257,9 @@ public sealed class Collectable : SceneBehaviour, IDamageable
         if (layer.piecesParent is not null && this && GameObject.ActiveInHierarchy)
         {
             layer.piecesParent.SetActive(true);
-            var run = _piecesRuns.Count > 0 ? _piecesRuns.Pop() : new PiecesRoutine(this, _piecesRuns);
-            StartCoroutineUnheld(run.For(layer.piecesParent));
+            StartCoroutineUnheld(PiecesRoutine.For(layer.piecesParent));
         }
     }
 
-    internal void SendPiece(Transform piece, float share)
-    {
-        var flight = _flights.Count > 0 ? _flights.Pop() : new PieceFlight(_flights);
-        flight.Send(piece, share);
-    }
+    internal static void SendPiece(Transform piece, float share) => PieceFlight.Send(piece, share);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throwline.Game.Core;
 using Throwline.Game.Platform;
+using Throwline.Game.Player;
 using Throwline.Game.Track;
 using Throwline.Platform;
 
@@ -35,6 +36,22 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
 
     public Transform? LockedPose;
 
+    // Hits come several a second: the value tween's callbacks and its key are made once per pickup.
+    private readonly Func<float> _getValue;
+    private readonly Action<float> _setValue;
+    private readonly Action _showValue;
+    private readonly Action _landed;
+    private Collider? _jumpCollider;
+    private string? _valueKey;
+
+    public KnifeCollectable()
+    {
+        _getValue = GetValue;
+        _setValue = SetValue;
+        _showValue = ShowValue;
+        _landed = Landed;
+    }
+
     /// <summary>Tier at set-up and run start: 0 up to 0, a tenth of the value below 100, the largest model from 100 on.</summary>
     internal static int SetupTier(float value, int modelCount)
     {
@@ -58,6 +75,7 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
 
     protected override void Start()
     {
+        _ = ValueKey;
         CloseAllKnives();
         EX_GameManager.Instance.OnGameStarted.AddListener(SetCollectable);
         var pose = isLocked ? LockedPose : StandartPose;
@@ -147,12 +165,15 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
         log?.SetActive(false);
         Transform.DOLocalRotate(new Vector3(90f, 0f, 0f), 0.3f);
         float z = Transform.Position.Z;
-        Transform.DOJump(new Vector3(-6f, 1f, z + 7f), 2f, 1, 0.3f).OnComplete(() =>
-        {
-            HealthText?.GameObject.SetActive(false);
-            SetCollider(collider, true);
-            Transform.DOMoveZ(3f, 0.2f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
-        });
+        _jumpCollider = collider;
+        Transform.DOJump(new Vector3(-6f, 1f, z + 7f), 2f, 1, 0.3f).OnComplete(_landed);
+    }
+
+    private void Landed()
+    {
+        HealthText?.GameObject.SetActive(false);
+        SetCollider(_jumpCollider, true);
+        Transform.DOMoveZ(3f, 0.2f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
     public void Hit(float Value, GameObject? knife)
@@ -179,7 +200,7 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
                 body.IsKinematic = true;
             }
 
-            knife.Transform.DOScale(0.1f, 0.1f).OnComplete(() => World.Destroy(knife));
+            knife.Transform.DOScale(0.1f, 0.1f).OnComplete(KnifeDestroyer(knife));
         }
 
         int oldTier = isLocked ? 0 : HitTier(HealthValue);
@@ -208,22 +229,35 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
         string key = ValueKey;
         Tween.Complete(key);
         float target = TargetValue(HealthValue, Value);
-        Tween.To(() => HealthValue, v => HealthValue = v, target, 0.2f)
+        Tween.To(_getValue, _setValue, target, 0.2f)
             .SetId(key)
-            .OnUpdate(() =>
-            {
-                if (HealthText is not null)
-                {
-                    HealthText.Text = LabelText.F1(HealthValue);
-                }
-            });
+            .OnUpdate(_showValue);
+    }
+
+    /// <summary>The knife's own cached destroy where it has one; a closure for any other object.</summary>
+    private static Action KnifeDestroyer(GameObject knife)
+    {
+        var controller = knife.GetComponent<KnifeController>();
+        return controller is not null ? controller.DestroyAction : () => World.Destroy(knife);
+    }
+
+    private float GetValue() => HealthValue;
+
+    private void SetValue(float value) => HealthValue = value;
+
+    private void ShowValue()
+    {
+        if (HealthText is not null)
+        {
+            HealthText.Text = LabelText.F1(HealthValue);
+        }
     }
 
     /// <summary>
     /// Value tweens are keyed by the pickup object's instance number, so a new hit first lands the last one. The key
     /// is text: the tween service reserves one whole-number id (−999) for "no id", which an instance number can equal.
     /// </summary>
-    internal string ValueKey => "KnifeValue" + GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal string ValueKey => _valueKey ??= "KnifeValue" + GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -6,20 +6,31 @@ namespace Throwline.Game.Targets;
 
 /// <summary>
 /// The wait of a knife stuck in a target: a longer life at once, and after the wait it stops and sinks. A routine
-/// object that goes back to its target's pool when it ends, so a hit allocates no routine.
+/// object shared by all targets that goes back to the pool when it ends, so a hit allocates no routine (one pool
+/// per thread, because test worlds run side by side); a routine stopped early is simply dropped.
 /// </summary>
 internal sealed class KnifeRestRoutine : IEnumerator
 {
-    private readonly Stack<KnifeRestRoutine> _pool;
+    [ThreadStatic]
+    private static Stack<KnifeRestRoutine>? s_pool;
+
     private readonly WaitForSeconds _wait = new(0f);
     private GameObject? _knife;
     private int _step;
 
-    public KnifeRestRoutine(Stack<KnifeRestRoutine> pool) => _pool = pool;
+    private KnifeRestRoutine()
+    {
+    }
 
     public object? Current { get; private set; }
 
-    public KnifeRestRoutine For(GameObject knife, float seconds)
+    public static KnifeRestRoutine For(GameObject knife, float seconds)
+    {
+        var pool = s_pool ??= new Stack<KnifeRestRoutine>(16);
+        return (pool.Count > 0 ? pool.Pop() : new KnifeRestRoutine()).Start(knife, seconds);
+    }
+
+    private KnifeRestRoutine Start(GameObject knife, float seconds)
     {
         _knife = knife;
         _wait.Seconds = seconds;
@@ -49,7 +60,7 @@ internal sealed class KnifeRestRoutine : IEnumerator
         if (_step == 1)
         {
             _step = 2;
-            _pool.Push(this);
+            (s_pool ??= new Stack<KnifeRestRoutine>(16)).Push(this);
         }
 
         return false;

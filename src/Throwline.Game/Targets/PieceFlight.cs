@@ -7,25 +7,33 @@ namespace Throwline.Game.Targets;
 
 /// <summary>
 /// One piece of a cut layer on its way to the hand: up, then into the collect anchor, where it splashes and feeds
-/// the hand evolution. The tween callbacks are made once; the flight goes back to its pool when the piece lands.
+/// the hand evolution. The tween callbacks are made once; the flight goes back to the pool when the piece lands
+/// (one pool per thread, because test worlds run side by side).
 /// </summary>
 internal sealed class PieceFlight
 {
-    private readonly Stack<PieceFlight> _pool;
+    [ThreadStatic]
+    private static Stack<PieceFlight>? s_pool;
+
     private readonly Action _arrive;
     private readonly Action _land;
     private Transform? _piece;
     private Transform? _anchor;
     private float _share;
 
-    public PieceFlight(Stack<PieceFlight> pool)
+    private PieceFlight()
     {
-        _pool = pool;
         _arrive = Arrive;
         _land = Land;
     }
 
-    public void Send(Transform piece, float share)
+    public static void Send(Transform piece, float share)
+    {
+        var pool = s_pool ??= new Stack<PieceFlight>(16);
+        (pool.Count > 0 ? pool.Pop() : new PieceFlight()).Fly(piece, share);
+    }
+
+    private void Fly(Transform piece, float share)
     {
         _piece = piece;
         _share = share;
@@ -60,6 +68,6 @@ internal sealed class PieceFlight
         piece.GameObject.SetActive(false);
         _piece = null;
         _anchor = null;
-        _pool.Push(this);
+        (s_pool ??= new Stack<PieceFlight>(16)).Push(this);
     }
 }

@@ -4,29 +4,35 @@ using Throwline.Platform;
 namespace Throwline.Game.Targets;
 
 /// <summary>
-/// Sends the pieces of a cut layer off one by one, a tenth of a second apart. A routine object that goes back to
-/// its target's pool when it ends, with its piece list kept for the next layer.
+/// Sends the pieces of a cut layer off one by one, a tenth of a second apart. A routine object shared by all
+/// targets that goes back to the pool when it ends, with its piece list kept for the next layer (one pool per
+/// thread, because test worlds run side by side).
 /// </summary>
 internal sealed class PiecesRoutine : IEnumerator
 {
     private static readonly WaitForSeconds s_gap = new(0.1f);
 
-    private readonly Collectable _owner;
-    private readonly Stack<PiecesRoutine> _pool;
+    [ThreadStatic]
+    private static Stack<PiecesRoutine>? s_pool;
+
     private readonly List<Transform> _pieces = new(16);
     private float _share;
     private int _next;
     private bool _started;
 
-    public PiecesRoutine(Collectable owner, Stack<PiecesRoutine> pool)
+    private PiecesRoutine()
     {
-        _owner = owner;
-        _pool = pool;
     }
 
     public object? Current { get; private set; }
 
-    public PiecesRoutine For(GameObject piecesParent)
+    public static PiecesRoutine For(GameObject piecesParent)
+    {
+        var pool = s_pool ??= new Stack<PiecesRoutine>(8);
+        return (pool.Count > 0 ? pool.Pop() : new PiecesRoutine()).Start(piecesParent);
+    }
+
+    private PiecesRoutine Start(GameObject piecesParent)
     {
         _pieces.Clear();
         var parent = piecesParent.Transform;
@@ -56,7 +62,7 @@ internal sealed class PiecesRoutine : IEnumerator
 
         if (_next < _pieces.Count)
         {
-            _owner.SendPiece(_pieces[_next++], _share);
+            Collectable.SendPiece(_pieces[_next++], _share);
             Current = s_gap;
             return true;
         }
@@ -67,7 +73,7 @@ internal sealed class PiecesRoutine : IEnumerator
             _next++;
             Current = null;
             _pieces.Clear();
-            _pool.Push(this);
+            (s_pool ??= new Stack<PiecesRoutine>(8)).Push(this);
         }
 
         return false;

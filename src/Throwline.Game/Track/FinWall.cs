@@ -30,6 +30,8 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
 
     private float timer;
 
+    private readonly Action _sunk;
+
     internal int HoleCount => holeCount;
 
     /// <summary>Writing shows the ceiling of the value as a money text, then stores the value.</summary>
@@ -58,6 +60,8 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
 
         return next > int.MaxValue ? int.MaxValue : next;
     }
+
+    public FinWall() => _sunk = Sunk;
 
     protected override void Start()
     {
@@ -130,11 +134,13 @@ public sealed class FinWall : SceneBehaviour, IInteractable, IDamageable
 
         GameSound.WallBreak();
         Transform.DOComplete();
-        Transform.DOMoveY(-3f, 0.2f).SetRelative().SetEase(Ease.InBack).OnComplete(() =>
-        {
-            World.Haptics.Play(HapticPreset.RigidImpact);
-            GameObject.SetActive(false);
-        });
+        Transform.DOMoveY(-3f, 0.2f).SetRelative().SetEase(Ease.InBack).OnComplete(_sunk);
+    }
+
+    private void Sunk()
+    {
+        World.Haptics.Play(HapticPreset.RigidImpact);
+        GameObject.SetActive(false);
     }
 
     public void Interact()

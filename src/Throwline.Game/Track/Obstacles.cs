@@ -13,6 +13,12 @@ public sealed class Obstacles : SceneBehaviour, IInteractable
 
     private int hitCounter;
 
+    // A knock every so often in a run: the reopening callback is made once, with the collider it reopens.
+    private Collider? _collider;
+    private readonly Action _reopen;
+
+    public Obstacles() => _reopen = Reopen;
+
     internal int HitCounter => hitCounter;
 
     public void Interact()
@@ -38,12 +44,15 @@ public sealed class Obstacles : SceneBehaviour, IInteractable
         }
 
         // The short gap keeps one long contact from counting as several knocks.
-        EX_TimeManager.Delay(0.1f, () =>
+        _collider = collider;
+        EX_TimeManager.Delay(0.1f, _reopen);
+    }
+
+    private void Reopen()
+    {
+        if (_collider)
         {
-            if (collider)
-            {
-                collider!.Enabled = true;
-            }
-        });
+            _collider!.Enabled = true;
+        }
     }
 }

@@ -21,6 +21,10 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
 
     private int currentLayerCount;
 
+    // The sinking after a knock is made once, with the section it sinks.
+    private GameObject? _section;
+    private readonly Action _sink;
+
     public GameObject? rightSide;
 
     public GameObject? leftSide;
@@ -31,6 +35,8 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
     public List<GameObject> LeftLayers = new();
 
     internal int CurrentLayerCount => currentLayerCount;
+
+    public RopeController() => _sink = Sink;
 
     protected override void Start()
     {
@@ -94,13 +100,17 @@ public sealed class RopeController : SceneBehaviour, IDamageable, IInteractable
         // cannot cut it (no knife reaches it in time) would be knocked back into it for ever.
         var lane = GetComponent<MoneyLayerController>() ?? GetComponentInParent<MoneyLayerController>();
         var section = lane is not null ? lane.GameObject : GameObject;
-        EX_TimeManager.Delay(0.3f, () =>
+        _section = section;
+        EX_TimeManager.Delay(0.3f, _sink);
+    }
+
+    private void Sink()
+    {
+        var section = _section;
+        if (section)
         {
-            if (section)
-            {
-                section.Transform.DOMoveY(-5f, 0.5f).OnComplete(() => section.SetActive(false));
-            }
-        });
+            section!.Transform.DOMoveY(-5f, 0.5f).OnComplete(Deactivation.Of(section));
+        }
     }
 
     private void Open()
