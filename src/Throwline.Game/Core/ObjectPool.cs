@@ -31,6 +31,14 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     {
         pooledObjects = new Dictionary<Prefab, List<GameObject>>();
         poolParent = new GameObject("Object Pool").Transform;
+        // Copies made beyond a list's size when it ran dry come back in play: room for twice the sizes up front.
+        int total = 0;
+        foreach (var entry in objectsToPool)
+        {
+            total += entry.prefab is null ? 0 : Math.Max(entry.poolSize, 0);
+        }
+
+        poolParent.ReserveChildren(2 * total);
         foreach (var entry in objectsToPool)
         {
             if (entry.prefab is null)
@@ -38,7 +46,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
                 continue;
             }
 
-            var list = new List<GameObject>(Math.Max(entry.poolSize, 0));
+            var list = new List<GameObject>(2 * Math.Max(entry.poolSize, 0));
             for (int i = 0; i < entry.poolSize; i++)
             {
                 var copy = World.Instantiate(entry.prefab);

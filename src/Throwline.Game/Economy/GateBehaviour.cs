@@ -61,6 +61,8 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
         Range = 1,
     }
 
+    private const int StuckKnifeRoom = 32;
+
     public float GateValue
     {
         get => _gateValue;
@@ -190,7 +192,12 @@ public sealed class GateBehaviour : SceneBehaviour, IInteractable
         }
     }
 
-    protected override void Start() => SetGate();
+    protected override void Start()
+    {
+        // Knives that stick in a zone become children of the gate: room for a good volley up front.
+        Transform.ReserveChildren(StuckKnifeRoom);
+        SetGate();
+    }
 
     // A negative value that rounds to zero would print "-0"; that is an artefact, not a value.
     private static string FormatWhole(float value) => LabelText.F0(value);

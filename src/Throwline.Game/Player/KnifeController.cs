@@ -44,6 +44,7 @@ public class KnifeController : SceneBehaviour
     {
         DeathTime = PlayerStatManager.Instance.BulletRange;
         _launch = Launch;
+        _destroy = DestroyObject;
     }
 
     protected override void Start()

@@ -59,8 +59,8 @@ public partial class PlayerController
         leftHands[n].SetActive(true);
         evolveSlider!.FillAmount = (e % 100f) / 100f;
         currentHand!.Sprite = handSprites[n];
-        nextXP!.Value = ((n + 1) * 100).ToString(CultureInfo.CurrentCulture) + "XP";
-        currentXP!.Value = n > 0 ? (n * 100).ToString(CultureInfo.CurrentCulture) + "XP" : string.Empty;
+        nextXP!.Value = XpText((n + 1) * 100);
+        currentXP!.Value = n > 0 ? XpText(n * 100) : string.Empty;
         if (n < count - 1)
         {
             nextHand!.Sprite = handSprites[n + 1];
@@ -74,6 +74,19 @@ public partial class PlayerController
             maxText?.SetActive(true);
             evolveSlider.FillAmount = 1f;
         }
+    }
+
+    // Every piece that lands re-shows these texts: built in a stack buffer and shared through the text cache.
+    private static string XpText(int xp)
+    {
+        Span<char> buffer = stackalloc char[24];
+        if (!xp.TryFormat(buffer, out int n, default, CultureInfo.CurrentCulture))
+        {
+            return xp.ToString(CultureInfo.CurrentCulture) + "XP";
+        }
+
+        "XP".AsSpan().CopyTo(buffer[n..]);
+        return TextCache.Get(buffer[..(n + 2)]);
     }
 
     private static void Pulse(Transform target)

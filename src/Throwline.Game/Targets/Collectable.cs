@@ -53,11 +53,16 @@ public sealed class Collectable : SceneBehaviour, IDamageable
 
     protected override void Start()
     {
-        // Every layer's cut is made with the level, so the first hit on a layer makes nothing.
+        // Every layer's cut is made with the level, so the first hit on a layer makes nothing; the collect
+        // anchor makes room for every piece that may fly into it.
+        int pieces = 0;
         foreach (var layer in layers)
         {
             Cut(layer);
+            pieces += layer.piecesParent?.Transform.ChildCount ?? 0;
         }
+
+        EX_GameManager.Instance.collectableTarget?.ReserveChildren(pieces);
 
         EX_GameManager.Instance.player?.OnKnifeDamage.AddListener(SetHealth);
         // The character's stats are in place only after every Start has run.

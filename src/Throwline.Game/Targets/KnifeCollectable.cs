@@ -238,8 +238,11 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
     private static Action KnifeDestroyer(GameObject knife)
     {
         var controller = knife.GetComponent<KnifeController>();
-        return controller is not null ? controller.DestroyAction : () => World.Destroy(knife);
+        return controller is not null ? controller.DestroyAction : DestroyLater(knife);
     }
+
+    // Apart from KnifeDestroyer: a captured parameter costs its closure at the start of the method that captures it.
+    private static Action DestroyLater(GameObject obj) => () => World.Destroy(obj);
 
     private float GetValue() => HealthValue;
 

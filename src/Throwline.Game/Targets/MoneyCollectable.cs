@@ -19,6 +19,16 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
 
     private bool isActive;
 
+    // The target's own callbacks are made with it, so that a hit or a miss in mid-run allocates nothing.
+    private readonly Action _destroySelf;
+    private readonly Action _ropeGone;
+
+    public MoneyCollectable()
+    {
+        _destroySelf = DestroySelf;
+        _ropeGone = RopeGone;
+    }
+
     internal bool IsActive => isActive;
 
     protected override void Start()
@@ -38,8 +48,10 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
 
     public void Disable()
     {
-        Transform.DOMoveY(40f, 1f).SetRelative().OnComplete(() => World.Destroy(GameObject));
+        Transform.DOMoveY(40f, 1f).SetRelative().OnComplete(_destroySelf);
     }
+
+    private void DestroySelf() => World.Destroy(GameObject);
 
     public void Hit(float Value, GameObject? knife)
     {
@@ -57,12 +69,7 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
             return;
         }
 
-        knife.Transform.DOMoveY(1f, 0.2f).SetRelative().OnComplete(() =>
-        {
-            var particles = ParticleManager.Instance;
-            particles.InsParticle(particles.ObstacleHitParticle, knife.Transform.Position, 2f, null);
-            CutNow();
-        });
+        knife.Transform.DOMoveY(1f, 0.2f).SetRelative().OnComplete(KnifeLift.Of(this, knife));
     }
 
     public void Cut()
@@ -83,16 +90,18 @@ public sealed class MoneyCollectable : SceneBehaviour, IDamageable
         }
 
         moneyRope?.SetActive(false);
-        rope?.Transform.DOMoveY(40f, 1f).SetRelative().SetEase(Ease.OutBack).OnComplete(() =>
-        {
-            if (this)
-            {
-                World.Destroy(GameObject);
-            }
-        });
+        rope?.Transform.DOMoveY(40f, 1f).SetRelative().SetEase(Ease.OutBack).OnComplete(_ropeGone);
     }
 
-    private void CutNow()
+    private void RopeGone()
+    {
+        if (this)
+        {
+            World.Destroy(GameObject);
+        }
+    }
+
+    internal void CutNow()
     {
         if (!this)
         {

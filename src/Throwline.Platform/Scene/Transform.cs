@@ -26,6 +26,18 @@ public class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// Makes room at once for <paramref name="additional"/> more children than there is room for now, so that
+    /// objects parented here later in play (flying pieces, stuck knives, pooled copies) do not grow the list then.
+    /// </summary>
+    public void ReserveChildren(int additional)
+    {
+        if (additional > 0)
+        {
+            _children.Capacity += additional;
+        }
+    }
+
     public Transform Root => Parent is null ? this : Parent.Root;
 
     public Vector3 LocalPosition
