@@ -10,7 +10,7 @@ namespace Throwline.Game.Economy;
 /// </summary>
 public sealed class EX_CurrencyManager : Singleton<EX_CurrencyManager>
 {
-    public const string CurrencyKey = "Currency";
+    public const string CurrencyKey = SavedKeys.Currency;
 
     private static readonly string[] s_suffixes = ["", "K", "M", "B", "T", "aa", "ab", "ac", "ad", "ae"];
 

@@ -43,9 +43,9 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
     public float ShownY;
     public float HiddenY = -200f;
 
-    public static string LevelKey(string id) => "Inc" + id + "Level";
+    public static string LevelKey(string id) => SavedKeys.IncrementalLevel(id);
 
-    public static string CostKey(string id) => "Inc" + id + "Cost";
+    public static string CostKey(string id) => SavedKeys.IncrementalCost(id);
 
     public void LoadIncrementals()
     {
@@ -65,7 +65,7 @@ public sealed class EX_IncrementalManager : Singleton<EX_IncrementalManager>
     {
         var currency = EX_CurrencyManager.Instance;
         float money = currency.Money;
-        bool showRw = World.Prefs.GetInt("ShowRw", 0) == 1;
+        bool showRw = World.Prefs.GetInt(SavedKeys.ShowRw, 0) == 1;
         foreach (var inc in IncrementalList)
         {
             if (inc.LevelText is not null)

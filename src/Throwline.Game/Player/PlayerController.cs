@@ -253,7 +253,7 @@ public partial class PlayerController : SceneBehaviour
         }
 
         var p = Transform.Position;
-        float x = p.X < lo ? lo : p.X > hi ? hi : p.X;
+        float x = GameMath.Clamp(p.X, lo, hi);
         Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 

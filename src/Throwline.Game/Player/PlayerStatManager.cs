@@ -38,11 +38,11 @@ public class PlayerStatManager : Singleton<PlayerStatManager>
 
     public List<float> Weapon_DamageStats = new() { 0f, 1f, 2f, 3f, 4f };
 
-    public float DamageIncValue => Clamp(UpgradeTotal("KnifeDamage"), 0f, 1500f);
+    public float DamageIncValue => GameMath.Clamp(UpgradeTotal(EX_IncrementalManager.KnifeDamage), 0f, 1500f);
 
-    public float FireRateIncValue => Clamp(UpgradeTotal("FireRate"), 0f, 1500f);
+    public float FireRateIncValue => GameMath.Clamp(UpgradeTotal(EX_IncrementalManager.FireRate), 0f, 1500f);
 
-    public float RangeIncValue => Clamp(UpgradeTotal("Range"), 0f, 1500f);
+    public float RangeIncValue => GameMath.Clamp(UpgradeTotal(EX_IncrementalManager.Range), 0f, 1500f);
 
     public float WeaponFireRate => WeaponStat(Weapon_FireRateStats);
 
@@ -52,19 +52,19 @@ public class PlayerStatManager : Singleton<PlayerStatManager>
 
     public float PlayerFireRate => BaseFireRate + FireRateCurve.Evaluate(FireRateBonusSum);
 
-    public float PlayerRange => BaseRange + BulletRangeCurve.Evaluate(Clamp(RangeIncValue + GateRangeValue + WeaponRange, 0f, 2000f));
+    public float PlayerRange => BaseRange + BulletRangeCurve.Evaluate(GameMath.Clamp(RangeIncValue + GateRangeValue + WeaponRange, 0f, 2000f));
 
     public float PlayerDamage => BaseDamage + DamageIncValue;
 
-    public float BulletRate => Clamp(PlayerFireRate, BaseFireRate, StatCeiling);
+    public float BulletRate => GameMath.Clamp(PlayerFireRate, BaseFireRate, StatCeiling);
 
-    public float BulletRange => Clamp(PlayerRange, BaseRange, StatCeiling);
+    public float BulletRange => GameMath.Clamp(PlayerRange, BaseRange, StatCeiling);
 
-    public float BulletDamage => Clamp(PlayerDamage, BaseDamage, StatCeiling);
+    public float BulletDamage => GameMath.Clamp(PlayerDamage, BaseDamage, StatCeiling);
 
-    public float EvolveValue => Clamp(GateEvolveValue + UpgradeTotal("Evolve"), 0f, 600f);
+    public float EvolveValue => GameMath.Clamp(GateEvolveValue + UpgradeTotal(EX_IncrementalManager.Evolve), 0f, 600f);
 
-    private float FireRateBonusSum => Clamp(FireRateIncValue + GateFireRateValue + WeaponFireRate, 0f, 2000f);
+    private float FireRateBonusSum => GameMath.Clamp(FireRateIncValue + GateFireRateValue + WeaponFireRate, 0f, 2000f);
 
     private static float BaseFireRate => DPManager.Instance.StoredBaseFireRate;
 
@@ -78,7 +78,7 @@ public class PlayerStatManager : Singleton<PlayerStatManager>
         var dp = DPManager.Instance;
         float multiplier = dp.StoredGateEarnMultiplier;
         float maximum = dp.StoredGateMaxEarn;
-        float earned = Clamp(multiplier * GateValue, 0f, maximum);
+        float earned = GameMath.Clamp(multiplier * GateValue, 0f, maximum);
         switch (StatID)
         {
             case "Damage":
@@ -118,6 +118,4 @@ public class PlayerStatManager : Singleton<PlayerStatManager>
         int level = World.Prefs.GetInt(SavedKeys.WeaponLevel, 0);
         return table[Math.Clamp(level, 0, table.Count - 1)];
     }
-
-    private static float Clamp(float x, float lo, float hi) => x < lo ? lo : x > hi ? hi : x;
 }

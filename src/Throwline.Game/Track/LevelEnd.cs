@@ -11,10 +11,9 @@ namespace Throwline.Game.Track;
 /// </summary>
 public sealed class LevelEnd : SceneBehaviour
 {
-    internal const string WallHealthsKey = "LevelEndWallHealths";
-    internal const string DistanceKey = "FinishWallDistance";
-    internal const string EndCounterKey = "EndCounter";
-    internal const string HighScoreKey = "HighScoreZ";
+    internal const string WallHealthsKey = SavedKeys.LevelEndWallHealths;
+    internal const string EndCounterKey = SavedKeys.EndCounter;
+    internal const string HighScoreKey = SavedKeys.HighScoreZ;
     internal const string FlagTweenId = "HSFlagUp";
     internal const float LeadInZ = 5f;
     internal const float RoadWidth = 9f;
@@ -87,7 +86,7 @@ public sealed class LevelEnd : SceneBehaviour
 
     public void SpawnRoad()
     {
-        var healths = ParseWallHealths(World.Prefs.GetString(WallHealthsKey, DPManager.Instance.LevelEndWallHealths), World.Log);
+        var healths = ParseWallHealths(DPManager.Instance.StoredLevelEndWallHealths, World.Log);
         int endCounter = World.Prefs.GetInt(EndCounterKey, 1);
         _segments.Clear();
         if (FinRoadPrefab is null)
@@ -176,7 +175,7 @@ public sealed class LevelEnd : SceneBehaviour
     }
 
     // Read at every use, so a stored override takes effect at its next read.
-    private static float Distance() => World.Prefs.GetFloat(DistanceKey, DPManager.Instance.FinishWallDistance);
+    private static float Distance() => DPManager.Instance.StoredFinishWallDistance;
 
     private GameObject Place(Prefab prefab, float localZ)
     {

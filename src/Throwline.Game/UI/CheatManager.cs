@@ -71,7 +71,7 @@ public sealed class CheatManager : Singleton<CheatManager>
 
     public void ShowAds()
     {
-        if (World.Prefs.GetInt(SavedKeys.ShowAds, DPManager.Instance.ShowAds) != 0)
+        if (DPManager.Instance.StoredShowAds != 0)
         {
             World.Prefs.SetInt(SavedKeys.ShowAds, 0);
             SetLabel(AdsONOFFButton, "ADS: OFF");
