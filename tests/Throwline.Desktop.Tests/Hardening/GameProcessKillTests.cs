@@ -27,6 +27,7 @@ public sealed class GameProcessKillTests
             var random = new Random(11);
             int lastLevel = 0;
             int progressed = 0;
+            double lastEarned = 0;
             for (int k = 0; k < Kills; k++)
             {
                 using (var game = GameProcess.Start("--headless", "--autopilot", "--prefs", prefsPath, "--seed", k.ToString(CultureInfo.InvariantCulture)))
@@ -41,6 +42,9 @@ public sealed class GameProcessKillTests
                 Assert.Empty(Directory.GetFiles(folder, "*.broken*"));
                 Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
                 Assert.True(store.GetFloat(EX_CurrencyManager.CurrencyKey, 0f) >= 0f, $"kill {k}: the balance went below 0");
+                // Money earned so far = balance + everything the bought levels cost - the starting money. Wins only
+                // add to it; a purchase whose payment was saved without its level would take it down.
+                double earned = store.GetFloat(EX_CurrencyManager.CurrencyKey, 0f) - 3000.0;
                 foreach (var (id, priceAt) in prices)
                 {
                     int level = store.GetInt(EX_IncrementalManager.LevelKey(id), 0);
@@ -48,7 +52,15 @@ public sealed class GameProcessKillTests
                     {
                         Assert.Equal((id, level, priceAt(level)), (id, level, store.GetFloat(EX_IncrementalManager.CostKey(id), -1f)));
                     }
+
+                    for (int l = 0; l < level; l++)
+                    {
+                        earned += priceAt(l);
+                    }
                 }
+
+                Assert.True(earned >= lastEarned - 0.01, $"kill {k}: the money earned went down from {lastEarned} to {earned}");
+                lastEarned = earned;
 
                 int levelNow = store.GetInt(SavedKeys.Level, 0);
                 Assert.True(levelNow >= lastLevel, $"kill {k}: the level went back from {lastLevel} to {levelNow}");

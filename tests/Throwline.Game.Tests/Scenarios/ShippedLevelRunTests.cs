@@ -1,3 +1,4 @@
+using Throwline.Game.Autopilot;
 using Throwline.Game.Core;
 using Throwline.Game.Tests.Support;
 using Throwline.Game.UI;
@@ -35,5 +36,21 @@ public sealed class ShippedLevelRunTests
         Assert.Equal(game.stageCount, strip.Indicators.Count);
         Assert.All(strip.Indicators, i => Assert.Same(strip.completedSprite, i.GetComponent<Image>()!.Sprite));
         Assert.DoesNotContain(run.Game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_attempt_twice()
+    {
+        AttemptReport Once()
+        {
+            var prefs = new MemoryPreferenceStore();
+            // The level with traps, swinging and moving hazards: the most for the seed to decide.
+            prefs.SetString("levels", "4");
+            using var run = new PilotedGame(TestGame.Create(prefs, seed: 777));
+            run.PlayUntil(() => run.Reports.Count == 1, 150, "the attempt");
+            return run.Reports[0];
+        }
+
+        Assert.Equal(Once(), Once());
     }
 }
