@@ -35,6 +35,12 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
 
     public Transform? LockedPose;
 
+    // The last size pulse: quick hits land inside each other's pulse, and a pulse started from a swollen size
+    // would come back to that size, growing the pickup for good. Only the pulse is finished, never a leap or slide.
+    private Tween _pulse;
+
+    private string? _valueKey;
+
     /// <summary>Tier at set-up and run start: 0 up to 0, a tenth of the value below 100, the largest model from 100 on.</summary>
     internal static int SetupTier(float value, int modelCount)
     {
@@ -184,7 +190,8 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
 
         int oldTier = isLocked ? 0 : HitTier(HealthValue);
         int newTier = isLocked ? 0 : HitTier(HealthValue + Value);
-        Transform.DOScale(new Vector3(0.1f), 0.1f).SetRelative().SetLoops(2, LoopType.Yoyo);
+        _pulse.Complete();
+        _pulse = Transform.DOScale(new Vector3(0.1f), 0.1f).SetRelative().SetLoops(2, LoopType.Yoyo);
         if (HealthValue <= 0f && HealthValue + Value > 0f)
         {
             Open();
@@ -223,7 +230,7 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
     /// Value tweens are keyed by the pickup object's instance number, so a new hit first lands the last one. The key
     /// is text: the tween service reserves one whole-number id (−999) for "no id", which an instance number can equal.
     /// </summary>
-    internal string ValueKey => "KnifeValue" + GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal string ValueKey => _valueKey ??= "KnifeValue" + GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void OnTriggerEnter(Collider other)
     {

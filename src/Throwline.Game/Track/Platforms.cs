@@ -72,8 +72,8 @@ public sealed class Platforms : SceneBehaviour
         var material = _surface.Material;
         var o = material.MainTextureOffset;
         material.MainTextureOffset = PlatformType is PlatformTypes.backward or PlatformTypes.forward
-            ? new Vector2(0f, o.Y + (((o.Y - speedFactor) - o.Y) * t))
-            : new Vector2(o.X + (((o.X - speedFactor) - o.X) * t), 0f);
+            ? new Vector2(0f, o.Y - (speedFactor * t))
+            : new Vector2(o.X - (speedFactor * t), 0f);
     }
 
     /// <summary>Called by the character every physics step it stays on a platform of another kind than its own state.</summary>
