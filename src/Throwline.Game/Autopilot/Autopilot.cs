@@ -152,7 +152,10 @@ public sealed class Autopilot
         }
     }
 
-    /// <summary>Clicks the buy button of the cheapest upgrade the balance covers; false when there is none.</summary>
+    /// <summary>
+    /// Clicks the buy button of the best-value upgrade the balance covers; false when there is none. Like a player who
+    /// has seen the finish road, it values damage most (the walls only fall to damage), then fire rate.
+    /// </summary>
     private bool TryBuy()
     {
         if (!EX_IncrementalManager.Exists || !EX_CurrencyManager.Exists)
@@ -169,7 +172,7 @@ public sealed class Autopilot
                 continue;
             }
 
-            if (inc.currentCost <= money && (cheapest is null || inc.currentCost < cheapest.currentCost))
+            if (inc.currentCost <= money && (cheapest is null || inc.currentCost / ValueOf(inc.ID) < cheapest.currentCost / ValueOf(cheapest.ID)))
             {
                 cheapest = inc;
             }
@@ -187,6 +190,13 @@ public sealed class Autopilot
 
         return true;
     }
+
+    private static float ValueOf(string id) => id switch
+    {
+        "KnifeDamage" => 3f,
+        "FireRate" => 1.5f,
+        _ => 1f,
+    };
 
     private void Run(EX_GameManager game, float frameTime)
     {

@@ -156,8 +156,8 @@ public sealed class TrackPlanner
                 float pad = RunnerHalfWidth + HazardMargin;
                 if (item.Moves)
                 {
-                    // A swinging hazard: keep out of its whole sweep where the track leaves room, and close to it
-                    // lead it by where it is heading (a straight guess, so only over the last half second or so).
+                    // A swinging hazard: keep out of its whole sweep where the track leaves room for it, and above
+                    // all out of the place where it will be when the character goes by.
                     Band(item.SweepMinX, item.SweepMaxX, RunnerHalfWidth, -45f * near);
                     float half = (item.MaxX - item.MinX) * 0.5f;
                     float centre = (item.MinX + item.MaxX) * 0.5f;
@@ -172,6 +172,7 @@ public sealed class TrackPlanner
                     }
                     else
                     {
+                        // A straight guess from its speed, so only over the last half second or so.
                         float lead = Math.Clamp(item.VelocityX * MathF.Min(arrive, 0.6f), -2f, 2f);
                         Band(MathF.Min(centre, centre + lead) - half - 0.3f, MathF.Max(centre, centre + lead) + half + 0.3f, pad, -120f * near);
                     }

@@ -18,11 +18,17 @@ public static class GameScene
     /// <summary>Pool size of each effect: enough for the effects of a busy moment alive at one time.</summary>
     public const int EffectPoolSize = 10;
 
+    /// <summary>Base wall healths of the finish road's segments in this scene, first segment first (14 segments).</summary>
+    public const string SceneWallHealths = "1,3,10,20,35,50,70,95,125,165,220,300,450,1000";
+
     public static GameSceneParts Build(GameWorld world)
     {
         _ = world;
         var managers = new GameObject("Managers");
-        Child<DPManager>(managers, "DPManager");
+        var design = Child<DPManager>(managers, "DPManager");
+        // The finish road of this scene climbs more gently than the design default past its sixth segment, so that
+        // every few upgrades carry a run one wall further (tuned with the autopilot over the first ten levels).
+        design.LevelEndWallHealths = SceneWallHealths;
         Child<EX_TimeManager>(managers, "TimeManager");
 
         var pool = Child<ObjectPool>(managers, "ObjectPool");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throwline.Game.Economy;
+using Throwline.Game.Track;
 using Throwline.Platform;
 
 namespace Throwline.Game.Content;
@@ -133,23 +134,10 @@ public static class GateTemplates
         return zone.AddComponent<TargetLayer>();
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = local;
-        return obj;
-    }
+    private static GameObject Child(GameObject parent, string name, Vector3 local) => TrackParts.Node(parent.Transform, name, local);
 
-    private static MeshRenderer Box(GameObject parent, string name, Vector3 local, Vector3 size, Material material)
-    {
-        var obj = Child(parent, name, local);
-        obj.Transform.LocalScale = size;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Box;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+    private static MeshRenderer Box(GameObject parent, string name, Vector3 local, Vector3 size, Material material) =>
+        TrackParts.Shape(parent.Transform, name, Mesh.Box, material, local, size);
 
     private static WorldLabel Label(GameObject parent, string name, Vector3 local, float size)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throwline.Game.Player;
+using Throwline.Game.Track;
 using Throwline.Platform;
 
 namespace Throwline.Game.Content;
@@ -334,21 +335,9 @@ public static class PlayerTemplates
         return root;
     }
 
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj.Transform;
-    }
+    private static Transform Child(Transform parent, string name, Vector3 localPosition) =>
+        TrackParts.Node(parent, name, localPosition).Transform;
 
-    private static MeshRenderer Shape(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)
-    {
-        var t = Child(parent, name, at);
-        t.LocalScale = scale;
-        var renderer = t.GameObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+    private static MeshRenderer Shape(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale) =>
+        TrackParts.Shape(parent, name, mesh, material, at, scale);
 }

@@ -79,98 +79,59 @@ public sealed class TrackObjectData
     public Vector3 Vector3(string name, Vector3 defaultValue) => ReadVector3(name, defaultValue);
 
     /// <summary>A list of numbers, each within min..max, with between <paramref name="minCount"/> and <paramref name="maxCount"/> entries.</summary>
-    public IReadOnlyList<float> FloatList(string name, float min, float max, int minCount = 0, int maxCount = int.MaxValue, IReadOnlyList<float>? defaultValue = null)
-    {
-        var result = new List<float>();
-        if (!Element(name, JsonValueKind.Array, "a list of numbers", defaultValue is null, out var array))
+    public IReadOnlyList<float> FloatList(string name, float min, float max, int minCount = 0, int maxCount = int.MaxValue, IReadOnlyList<float>? defaultValue = null) =>
+        ReadList(name, "a list of numbers", minCount, maxCount, defaultValue, (JsonElement item, string field, out float v) =>
         {
-            return defaultValue ?? result;
-        }
-
-        int i = 0;
-        foreach (var item in array.EnumerateArray())
-        {
-            string field = name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float v) || !float.IsFinite(v))
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out v) || !float.IsFinite(v))
             {
+                v = 0f;
                 Report(field, "must be a number");
+                return false;
             }
-            else if (v < min || v > max)
+
+            if (v < min || v > max)
             {
                 Report(field, Fmt(v) + " is outside " + Fmt(min) + ".." + Fmt(max));
-            }
-            else
-            {
-                result.Add(v);
+                return false;
             }
 
-            i++;
-        }
-
-        CheckCount(name, i, minCount, maxCount);
-        return result;
-    }
+            return true;
+        });
 
     /// <summary>A list of whole numbers, each within min..max.</summary>
-    public IReadOnlyList<int> IntList(string name, int min, int max, int minCount = 0, int maxCount = int.MaxValue, IReadOnlyList<int>? defaultValue = null)
-    {
-        var result = new List<int>();
-        if (!Element(name, JsonValueKind.Array, "a list of whole numbers", defaultValue is null, out var array))
+    public IReadOnlyList<int> IntList(string name, int min, int max, int minCount = 0, int maxCount = int.MaxValue, IReadOnlyList<int>? defaultValue = null) =>
+        ReadList(name, "a list of whole numbers", minCount, maxCount, defaultValue, (JsonElement item, string field, out int v) =>
         {
-            return defaultValue ?? result;
-        }
-
-        int i = 0;
-        foreach (var item in array.EnumerateArray())
-        {
-            string field = name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out int v))
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out v))
             {
+                v = 0;
                 Report(field, "must be a whole number");
+                return false;
             }
-            else if (v < min || v > max)
+
+            if (v < min || v > max)
             {
                 Report(field, v.ToString(CultureInfo.InvariantCulture) + " is outside " + min.ToString(CultureInfo.InvariantCulture) + ".." + max.ToString(CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                result.Add(v);
+                return false;
             }
 
-            i++;
-        }
-
-        CheckCount(name, i, minCount, maxCount);
-        return result;
-    }
+            return true;
+        });
 
     /// <summary>A list of texts.</summary>
-    public IReadOnlyList<string> StringList(string name, int minCount = 0, int maxCount = int.MaxValue, IReadOnlyList<string>? defaultValue = null)
-    {
-        var result = new List<string>();
-        if (!Element(name, JsonValueKind.Array, "a list of texts", defaultValue is null, out var array))
-        {
-            return defaultValue ?? result;
-        }
-
-        int i = 0;
-        foreach (var item in array.EnumerateArray())
+    public IReadOnlyList<string> StringList(string name, int minCount = 0, int maxCount = int.MaxValue, IReadOnlyList<string>? defaultValue = null) =>
+        ReadList(name, "a list of texts", minCount, maxCount, defaultValue, (JsonElement item, string field, out string v) =>
         {
             if (item.ValueKind != JsonValueKind.String)
             {
-                Report(name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", "must be a text");
-            }
-            else
-            {
-                result.Add(item.GetString()!);
+                v = string.Empty;
+                Report(field, "must be a text");
+                return false;
             }
 
-            i++;
-        }
-
-        CheckCount(name, i, minCount, maxCount);
-        return result;
-    }
+            v = item.GetString()!;
+            return true;
+        });
 
     /// <summary>
     /// A list of records (JSON objects), each read with the same typed access; problems name the field as
@@ -224,6 +185,32 @@ public sealed class TrackObjectData
         {
             record.ReportUnread();
         }
+    }
+
+    private delegate bool ItemReader<T>(JsonElement item, string field, out T value);
+
+    /// <summary>Reads a list item by item; a bad item is reported as name[i] and left out, and the count is checked.</summary>
+    private IReadOnlyList<T> ReadList<T>(string name, string what, int minCount, int maxCount, IReadOnlyList<T>? defaultValue, ItemReader<T> read)
+    {
+        var result = new List<T>();
+        if (!Element(name, JsonValueKind.Array, what, defaultValue is null, out var array))
+        {
+            return defaultValue ?? result;
+        }
+
+        int i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (read(item, name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", out T value))
+            {
+                result.Add(value);
+            }
+
+            i++;
+        }
+
+        CheckCount(name, i, minCount, maxCount);
+        return result;
     }
 
     private float ReadFloat(string name, float min, float max, float? defaultValue)

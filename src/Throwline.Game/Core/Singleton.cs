@@ -36,7 +36,7 @@ public abstract class Singleton<T> : SceneBehaviour
             lock (m_Lock)
             {
                 m_ShuttingDown = false;
-                if (m_Instance is null || m_Instance.IsDestroyed || !ReferenceEquals(m_Instance.GameObject.World, world))
+                if (!IsLiveIn(m_Instance, world))
                 {
                     m_Instance = world.FindFirstObjectByType<T>();
                 }
@@ -58,14 +58,35 @@ public abstract class Singleton<T> : SceneBehaviour
     {
         get
         {
-            if (m_Instance is not null && !m_Instance.IsDestroyed && World.HasCurrent && ReferenceEquals(m_Instance.GameObject.World, World.Current))
+            if (!World.HasCurrent)
+            {
+                return false;
+            }
+
+            var world = World.Current;
+            if (IsLiveIn(m_Instance, world))
             {
                 return true;
             }
 
-            return World.HasCurrent && World.Current.FindFirstObjectByType<T>() is not null;
+            // Kept as the instance: it is the one Instance would find, and callers that ask every frame then skip the scan.
+            var found = world.FindFirstObjectByType<T>();
+            if (found is null)
+            {
+                return false;
+            }
+
+            lock (m_Lock)
+            {
+                m_Instance = found;
+            }
+
+            return true;
         }
     }
+
+    private static bool IsLiveIn(T? instance, GameWorld world) =>
+        instance is not null && !instance.IsDestroyed && ReferenceEquals(instance.GameObject.World, world);
 
     protected override void OnApplicationQuit()
     {

@@ -266,7 +266,7 @@ public partial class PlayerController : SceneBehaviour
         }
 
         var platform = other.GetComponent<Platforms>();
-        if (platform is not null && !SameName(platformState, platform.PlatformType))
+        if (platform is not null && Platforms.StateFor(platform.PlatformType) != platformState)
         {
             platform.PlayerInteract(this);
         }
@@ -286,14 +286,4 @@ public partial class PlayerController : SceneBehaviour
             EX_GameManager.Instance.currentMoneyLayer = null;
         }
     }
-
-    /// <summary>States and platform kinds share their names but not their numbers.</summary>
-    private static bool SameName(PlatformStates state, Platforms.PlatformTypes kind) => kind switch
-    {
-        Platforms.PlatformTypes.backward => state == PlatformStates.backward,
-        Platforms.PlatformTypes.forward => state == PlatformStates.forward,
-        Platforms.PlatformTypes.left => state == PlatformStates.left,
-        Platforms.PlatformTypes.right => state == PlatformStates.right,
-        _ => false,
-    };
 }

@@ -100,16 +100,8 @@ public sealed class Collectable : SceneBehaviour, IDamageable
 
     public Layer? GetLastLayer()
     {
-        for (int i = layers.Count - 1; i >= 0; i--)
-        {
-            var layer = layers[i];
-            if (layer.isOpen && layer.isAlive)
-            {
-                return layer;
-            }
-        }
-
-        return null;
+        int i = GetLastLayerIndex();
+        return i < 0 ? null : layers[i];
     }
 
     public int GetLastLayerIndex()

@@ -42,7 +42,6 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
     private readonly Action _showValue;
     private readonly Action _landed;
     private Collider? _jumpCollider;
-    private string? _valueKey;
 
     public KnifeCollectable()
     {
@@ -51,6 +50,12 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
         _showValue = ShowValue;
         _landed = Landed;
     }
+
+    // The last size pulse: quick hits land inside each other's pulse, and a pulse started from a swollen size
+    // would come back to that size, growing the pickup for good. Only the pulse is finished, never a leap or slide.
+    private Tween _pulse;
+
+    private string? _valueKey;
 
     /// <summary>Tier at set-up and run start: 0 up to 0, a tenth of the value below 100, the largest model from 100 on.</summary>
     internal static int SetupTier(float value, int modelCount)
@@ -205,7 +210,8 @@ public sealed class KnifeCollectable : SceneBehaviour, IDamageable, IInteractabl
 
         int oldTier = isLocked ? 0 : HitTier(HealthValue);
         int newTier = isLocked ? 0 : HitTier(HealthValue + Value);
-        Transform.DOScale(new Vector3(0.1f), 0.1f).SetRelative().SetLoops(2, LoopType.Yoyo);
+        _pulse.Complete();
+        _pulse = Transform.DOScale(new Vector3(0.1f), 0.1f).SetRelative().SetLoops(2, LoopType.Yoyo);
         if (HealthValue <= 0f && HealthValue + Value > 0f)
         {
             Open();

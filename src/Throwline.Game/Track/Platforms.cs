@@ -72,34 +72,31 @@ public sealed class Platforms : SceneBehaviour
         var material = _surface.Material;
         var o = material.MainTextureOffset;
         material.MainTextureOffset = PlatformType is PlatformTypes.backward or PlatformTypes.forward
-            ? new Vector2(0f, o.Y + (((o.Y - speedFactor) - o.Y) * t))
-            : new Vector2(o.X + (((o.X - speedFactor) - o.X) * t), 0f);
+            ? new Vector2(0f, o.Y - (speedFactor * t))
+            : new Vector2(o.X - (speedFactor * t), 0f);
     }
+
+    /// <summary>The character's platform state for a kind of platform (the two share names, not numbers); null for a kind it has no state for.</summary>
+    internal static PlayerController.PlatformStates? StateFor(PlatformTypes kind) => kind switch
+    {
+        PlatformTypes.backward => PlayerController.PlatformStates.backward,
+        PlatformTypes.forward => PlayerController.PlatformStates.forward,
+        PlatformTypes.left => PlayerController.PlatformStates.left,
+        PlatformTypes.right => PlayerController.PlatformStates.right,
+        _ => null,
+    };
 
     /// <summary>Called by the character every physics step it stays on a platform of another kind than its own state.</summary>
     public void PlayerInteract(PlayerController player)
     {
-        PlayerController.PlatformStates state;
-        switch (PlatformType)
+        var state = StateFor(PlatformType);
+        if (state is null)
         {
-            case PlatformTypes.backward:
-                state = PlayerController.PlatformStates.backward;
-                break;
-            case PlatformTypes.forward:
-                state = PlayerController.PlatformStates.forward;
-                break;
-            case PlatformTypes.left:
-                state = PlayerController.PlatformStates.left;
-                break;
-            case PlatformTypes.right:
-                state = PlayerController.PlatformStates.right;
-                break;
-            default:
-                World.Log.Error("Platforms: unknown platform kind " + (int)PlatformType + " on " + GameObject.Name);
-                return;
+            World.Log.Error("Platforms: unknown platform kind " + (int)PlatformType + " on " + GameObject.Name);
+            return;
         }
 
-        player.platformState = state;
+        player.platformState = state.Value;
         player.currentPlatformFactor = speedFactor;
     }
 }

@@ -15,7 +15,8 @@ public sealed class DesignParameterTests
         { "GateMaxEarn", dp => dp.StoredGateMaxEarn, 200f, 50f },
         { "FinishWallDistance", dp => dp.StoredFinishWallDistance, 10f, 12.5f },
         { "levels", dp => dp.StoredLevels, "1,3,2,4,5,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2,3,5,4,2", "2,1" },
-        { "LevelEndWallHealths", dp => dp.StoredLevelEndWallHealths, "1,3,10,20,50,100,250,600,1500,5000,10000,25643,50000,100000", "5,6" },
+        // The game scene replaces the design default of the wall list with its own gentler one.
+        { "LevelEndWallHealths", dp => dp.StoredLevelEndWallHealths, Throwline.Game.Content.GameScene.SceneWallHealths, "5,6" },
         { "ShowAds", dp => dp.StoredShowAds, 1, 0 },
     };
 
@@ -43,6 +44,16 @@ public sealed class DesignParameterTests
         Assert.Equal(stored, read(dp));
         game.Prefs.DeleteAll();
         Assert.Equal(fresh, read(dp));
+    }
+
+    [Fact]
+    public void The_design_default_wall_list_has_fourteen_segments_and_the_scene_keeps_fourteen()
+    {
+        using var game = TestGame.Create();
+        var fresh = new Throwline.Platform.GameObject("Fresh design").AddComponent<DPManager>();
+
+        Assert.Equal("1,3,10,20,50,100,250,600,1500,5000,10000,25643,50000,100000", fresh.LevelEndWallHealths);
+        Assert.Equal(14, Throwline.Game.Content.GameScene.SceneWallHealths.Split(',').Length);
     }
 
     [Fact]

@@ -133,6 +133,26 @@ public sealed class KnifeCollectableTests
         Assert.Equal(17f, pickup.HealthValue);
     }
 
+    [Theory]
+    // frames between two quick hits on an open pickup
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void Quick_hits_leave_the_pickup_at_its_rest_size(int framesApart)
+    {
+        var (world, pickup) = Pickup("\"value\": 10");
+        using var _ = world;
+        var rest = pickup.Transform.LocalScale;
+
+        pickup.Hit(1f, null);
+        world.Step(framesApart);
+        pickup.Hit(1f, null);
+        world.StepSeconds(0.5f);
+
+        Assert.Equal(rest.X, pickup.Transform.LocalScale.X, 4);
+        Assert.Equal(rest.Y, pickup.Transform.LocalScale.Y, 4);
+    }
+
     [Fact]
     public void A_locked_pickup_that_the_character_reaches_stays_put_with_its_collider_off()
     {

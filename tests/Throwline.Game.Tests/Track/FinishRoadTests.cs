@@ -9,6 +9,9 @@ public sealed class FinishRoadTests
 {
     private const float RoadZ = 50f;
 
+    /// <summary>The design default of the wall list (the game scene ships a gentler one).</summary>
+    private const string DesignHealths = "1,3,10,20,50,100,250,600,1500,5000,10000,25643,50000,100000";
+
     private static TrackWorld Road(MemoryPreferenceStore? prefs = null)
     {
         var world = TrackWorld.With(prefs, TrackWorld.Obj("levelEnd", RoadZ));
@@ -79,9 +82,10 @@ public sealed class FinishRoadTests
     }
 
     [Theory]
-    // stored wall healths, end counter, healths of the first walled segments
-    [InlineData(null, 3, new[] { 3f, 9f, 30f, 60f, 150f })]
-    [InlineData(null, 1, new[] { 1f, 3f, 10f, 20f, 50f })]
+    // stored wall healths (null: the scene's list), end counter, healths of the first walled segments
+    [InlineData(DesignHealths, 3, new[] { 3f, 9f, 30f, 60f, 150f })]
+    [InlineData(DesignHealths, 1, new[] { 1f, 3f, 10f, 20f, 50f })]
+    [InlineData(null, 1, new[] { 1f, 3f, 10f, 20f, 35f, 50f, 70f })]
     [InlineData("2, 4 ,x,7.5,,9", 2, new[] { 4f, 8f, 18f })]
     [InlineData("2000000000", 2, new[] { 2147483647f })]
     public void Every_wall_of_a_segment_gets_its_health_times_the_end_counter(string? healths, int endCounter, float[] expected)
@@ -175,7 +179,7 @@ public sealed class FinishRoadTests
     [Fact]
     public void Every_hole_drains_one_health_a_tick_until_the_wall_breaks_or_the_run_ends()
     {
-        using var world = Road();
+        using var world = Road(Prefs(DesignHealths));
         var walls = world.One<LevelEnd>().Segments[4].GetComponentsInChildren<FinWall>();
         var wall = walls[0];
         Assert.Equal(50f, wall.WallHealth);

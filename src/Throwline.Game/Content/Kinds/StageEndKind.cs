@@ -21,26 +21,13 @@ public sealed class StageEndKind : ITrackObjectKind
     private static GameObject Build(float width)
     {
         var root = new GameObject("StageEnd");
-        var box = root.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(width, 4f, 1f);
-        box.Center = new Vector3(0f, 2f, 0f);
+        TrackParts.Trigger(root, new Vector3(0f, 2f, 0f), new Vector3(width, 4f, 1f));
         root.AddComponent<StageEnd>();
 
-        Part(root, "Band", new Vector3(0f, 0.015f, 0f), new Vector3(width, 0.03f, 1.2f), s_band);
-        Part(root, "PostLeft", new Vector3(-width / 2f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f), s_post);
-        Part(root, "PostRight", new Vector3(width / 2f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f), s_post);
+        var at = root.Transform;
+        TrackParts.Shape(at, "Band", Mesh.Box, s_band, new Vector3(0f, 0.015f, 0f), new Vector3(width, 0.03f, 1.2f));
+        TrackParts.Shape(at, "PostLeft", Mesh.Box, s_post, new Vector3(-width / 2f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f));
+        TrackParts.Shape(at, "PostRight", Mesh.Box, s_post, new Vector3(width / 2f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f));
         return root;
-    }
-
-    private static void Part(GameObject root, string name, Vector3 position, Vector3 scale, Material material)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Box;
-        renderer.SharedMaterial = material;
     }
 }

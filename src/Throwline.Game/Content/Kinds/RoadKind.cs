@@ -1,4 +1,4 @@
-namespace Throwline.Game.Content;
+namespace Throwline.Game.Content.Kinds;
 
 /// <summary>"road": a flat stretch of track, starting at its position and running <c>length</c> metres forward.</summary>
 public sealed class RoadKind : ITrackObjectKind

@@ -1,4 +1,4 @@
-namespace Throwline.Game.Content;
+namespace Throwline.Game.Content.Kinds;
 
 /// <summary>"finishTrigger": the trigger tagged "Finish" that turns the camera to its finish pose when the character enters it.</summary>
 public sealed class FinishTriggerKind : ITrackObjectKind

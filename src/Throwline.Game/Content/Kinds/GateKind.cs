@@ -1,6 +1,6 @@
 using Throwline.Game.Economy;
 
-namespace Throwline.Game.Content;
+namespace Throwline.Game.Content.Kinds;
 
 /// <summary>
 /// "gate": a stat gate. Values: "type" ("fireRate" or "range"), "value" (starting number), "zones" ("single",
