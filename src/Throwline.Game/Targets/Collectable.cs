@@ -62,7 +62,7 @@ public sealed class Collectable : SceneBehaviour, IDamageable
             pieces += layer.piecesParent?.Transform.ChildCount ?? 0;
         }
 
-        EX_GameManager.Instance.collectableTarget?.ReserveChildren(pieces);
+        EX_GameManager.Instance.collectableTarget?.ReserveChildren(2 * pieces);
 
         EX_GameManager.Instance.player?.OnKnifeDamage.AddListener(SetHealth);
         // The character's stats are in place only after every Start has run.

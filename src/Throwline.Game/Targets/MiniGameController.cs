@@ -13,6 +13,21 @@ public sealed class MiniGameController : SceneBehaviour
 
     public GameObject? wallParticle;
 
+    protected override void Start()
+    {
+        // Pickups arrive in mid-run: room for every slot (and a few more sharing the last) up front.
+        int room = positions.Count + 8;
+        if (collectables.Capacity < room)
+        {
+            collectables.Capacity = room;
+        }
+
+        if (positions.Count > 0)
+        {
+            positions[0].Parent?.ReserveChildren(room);
+        }
+    }
+
     public void AddCollectable(KnifeCollectable collectable)
     {
         collectables.Add(collectable);

@@ -15,7 +15,7 @@ internal sealed class PiecesRoutine : IEnumerator
     [ThreadStatic]
     private static Stack<PiecesRoutine>? s_pool;
 
-    private readonly List<Transform> _pieces = new(16);
+    private readonly List<Transform> _pieces = new(64);
     private float _share;
     private int _next;
     private bool _started;

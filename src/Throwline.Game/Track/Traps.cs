@@ -30,6 +30,12 @@ public sealed class Traps : SceneBehaviour
 
     protected override void Start()
     {
+        // Every phase's completion is made with the level rather than on the programme's first time round.
+        foreach (var phase in Phases)
+        {
+            PhaseDone(phase);
+        }
+
         // The wait is a zero-change scale tween so that it follows the tween clock like every later step.
         Transform.DOScale(Transform.LocalScale, startDelay).OnComplete(() =>
         {
