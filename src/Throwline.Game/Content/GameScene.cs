@@ -21,9 +21,14 @@ public static class GameScene
     /// <summary>Base wall healths of the finish road's segments in this scene, first segment first (14 segments).</summary>
     public const string SceneWallHealths = "1,3,10,20,35,50,70,95,125,165,220,300,450,1000";
 
+    /// <summary>Tween records kept ready in the pool from the scene load on.</summary>
+    public const int TweenRecords = 512;
+
     public static GameSceneParts Build(GameWorld world)
     {
-        _ = world;
+        // A run's busiest moments (pieces flying off several layers, the finish road) have a few hundred tweens
+        // going: their records are made with the scene rather than in play.
+        world.Tweens.Reserve(TweenRecords);
         var managers = new GameObject("Managers");
         var design = Child<DPManager>(managers, "DPManager");
         // The finish road of this scene climbs more gently than the design default past its sixth segment, so that

@@ -39,6 +39,18 @@ public sealed class TweenRunner
     /// <summary>Ended records waiting to be reused.</summary>
     public int PooledCount => _pool.Count;
 
+    /// <summary>
+    /// Fills the pool up to <paramref name="records"/> records (counting the tweens alive now), so that the busiest
+    /// moment of play later on takes records from the pool instead of making them.
+    /// </summary>
+    public void Reserve(int records)
+    {
+        for (int n = _pool.Count + ActiveCount; n < records; n++)
+        {
+            _pool.Push(new TweenCore(this));
+        }
+    }
+
     /// <summary>Tweens any float through a getter (read at the first update) and a setter.</summary>
     /// <remarks>
     /// Without a target of its own, a tween whose setter belongs to a scene object (a lambda that only uses
