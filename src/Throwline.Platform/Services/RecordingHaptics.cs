@@ -6,9 +6,13 @@ public sealed class RecordingHaptics : IHaptics
     // The desktop's haptics: every knife hit plays a preset, so the names are made once rather than per hit.
     private static readonly string[] s_presetNames = Enum.GetNames<HapticPreset>();
 
+    /// <summary>The most effects one recording keeps.</summary>
+    public const int Capacity = 10_000;
+
     public bool Enabled { get; set; } = true;
 
-    public List<string> Played { get; } = new();
+    /// <summary>Sized for the whole recording up front: a list that grew while playing would show as allocations in steady play.</summary>
+    public List<string> Played { get; } = new(Capacity);
 
     public string? LastEffect { get; private set; }
 
@@ -34,7 +38,7 @@ public sealed class RecordingHaptics : IHaptics
         }
 
         LastEffect = effect;
-        if (Played.Count < 10_000)
+        if (Played.Count < Capacity)
         {
             Played.Add(effect);
         }
