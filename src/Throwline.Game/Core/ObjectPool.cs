@@ -20,6 +20,12 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     private Dictionary<Prefab, List<GameObject>> pooledObjects = new();
     private Transform? poolParent;
 
+    // Copies made per template and in all, against the room kept for them in the free lists and under the pool
+    // parent: a copy made when a list ran dry comes back later, in a frame that makes nothing.
+    private readonly Dictionary<Prefab, int> _copiesMade = new();
+    private int _totalCopies;
+    private int _parentRoom;
+
     // Delayed hand-backs wait here rather than in one routine each, so that effects played during a run cost no
     // allocation. They come due on the scaled game clock, as a routine's wait would, and go back in the order asked.
     private readonly List<(GameObject Obj, double Due)> _pendingReturns = new(64);
@@ -39,6 +45,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
 
         poolParent.ReserveChildren(2 * total);
+        _parentRoom = 2 * total;
+        _totalCopies = total;
         foreach (var entry in objectsToPool)
         {
             if (entry.prefab is null)
@@ -57,6 +65,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             }
 
             pooledObjects[entry.prefab] = list;
+            _copiesMade[entry.prefab] = entry.poolSize;
         }
     }
 
@@ -152,16 +161,37 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             var copy = World.Instantiate(prefab);
             copy.SetActive(false);
             copy.Name = prefab.Name;
-            if (!pooledObjects.ContainsKey(prefab))
+            if (!pooledObjects.TryGetValue(prefab, out var free))
             {
-                pooledObjects[prefab] = new List<GameObject>();
+                free = new List<GameObject>();
+                pooledObjects[prefab] = free;
             }
+
+            MakeRoomForReturn(prefab, free);
 
             copy.SetActive(true);
             return copy;
         }
 
         return null;
+    }
+
+    private void MakeRoomForReturn(Prefab prefab, List<GameObject> free)
+    {
+        int made = _copiesMade.GetValueOrDefault(prefab) + 1;
+        _copiesMade[prefab] = made;
+        if (free.Capacity < made)
+        {
+            free.Capacity = Math.Max(made, 2 * free.Capacity);
+        }
+
+        _totalCopies++;
+        if (_totalCopies > _parentRoom && poolParent is not null)
+        {
+            int more = Math.Max(_parentRoom, 16);
+            poolParent.ReserveChildren(more);
+            _parentRoom += more;
+        }
     }
 
     private void ResetTransform(GameObject obj)
