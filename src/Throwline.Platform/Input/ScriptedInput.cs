@@ -44,7 +44,7 @@ public sealed class ScriptedInput : IInput
 
     public void PointerUp(int button = 0) => _buttonsWanted[button] = false;
 
-    /// <summary>Down and up in one frame: a click at <paramref name="position"/>.</summary>
+    /// <summary>A click at <paramref name="position"/>: down in the next frame, up in the one after.</summary>
     public void Click(Vector2 position, int button = 0)
     {
         _wantedPosition = position;

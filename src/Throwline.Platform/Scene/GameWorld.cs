@@ -558,9 +558,22 @@ public sealed class GameWorld
             return;
         }
 
-        NullOut(_update, b);
-        NullOut(_fixed, b);
-        NullOut(_late, b);
+        // Only the lists its type joined at Awake can hold it; skip the search of the others.
+        var mask = b.Callbacks;
+        if ((mask & CallbackMask.Update) != 0)
+        {
+            NullOut(_update, b);
+        }
+
+        if ((mask & CallbackMask.FixedUpdate) != 0)
+        {
+            NullOut(_fixed, b);
+        }
+
+        if ((mask & CallbackMask.LateUpdate) != 0)
+        {
+            NullOut(_late, b);
+        }
     }
 
     private static void NullOut(List<SceneBehaviour?> list, SceneBehaviour b)

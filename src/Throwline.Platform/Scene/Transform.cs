@@ -246,18 +246,8 @@ public class Transform : Component
 
     private void MarkDirty()
     {
+        // Children are marked every time, even when this pose was already dirty, so their versions move too.
         Version++;
-        if (_dirty)
-        {
-            // Children are already dirty or will be re-resolved through us; still bump their versions.
-            for (int i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkDirty();
-            }
-
-            return;
-        }
-
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
         {
